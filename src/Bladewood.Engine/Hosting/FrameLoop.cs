@@ -1,0 +1,87 @@
+using Bladewood.Engine.Scenes;
+
+namespace Bladewood.Engine.Hosting;
+
+/// <summary>
+/// The frame loop, in one place. One frame, in order:
+/// <list type="number">
+/// <item>Input is sampled.</item>
+/// <item>Zero or more physics steps of the fixed game-time step: physics-step hooks (creation order), the physics
+/// world step, then its contact and trigger callbacks.</item>
+/// <item>First-frame hooks of components that have not had theirs.</item>
+/// <item>Routines whose wait is over resume; tweens advance.</item>
+/// <item>Every-frame hooks; then UI pointer handling.</item>
+/// <item>Render: the draw list is built and presented.</item>
+/// <item>End-of-frame routines resume.</item>
+/// <item>Deferred destroys happen; from then on destroyed things read as none.</item>
+/// </list>
+/// </summary>
+public sealed class FrameLoop(World world, IFramePresenter? presenter = null)
+{
+    private double physicsBacklog;
+
+    public World World { get; } = world;
+
+    public IFramePresenter? Presenter { get; set; } = presenter;
+
+    /// <summary>Physics steps run in the last frame.</summary>
+    public int LastPhysicsSteps { get; private set; }
+
+    /// <summary>Most physics steps one frame may run; the rest of a long frame's backlog is dropped.</summary>
+    public int MaximumPhysicsStepsPerFrame { get; set; } = 8;
+
+    public void RunFrame(float realDelta)
+    {
+        World.MakeCurrent();
+        var clock = World.Time;
+        clock.BeginFrame(realDelta);
+
+        World.Input.BeginFrame();
+
+        RunPhysicsSteps(clock.GameDelta);
+
+        World.RunFirstFrameHooks();
+
+        World.Routines.ResumeDue();
+        World.Tweens.Advance();
+
+        World.RunEveryFrameHooks();
+        World.UI.HandlePointer();
+
+        World.Rendering.BuildFrame();
+        Presenter?.Present(World);
+
+        World.Routines.ResumeEndOfFrame();
+
+        World.FlushDestroys();
+    }
+
+    private void RunPhysicsSteps(float gameDelta)
+    {
+        var clock = World.Time;
+        var step = clock.FixedStep;
+        physicsBacklog += gameDelta;
+        LastPhysicsSteps = 0;
+        while (physicsBacklog >= step - Timing.TimeTolerance.Seconds)
+        {
+            if (LastPhysicsSteps == MaximumPhysicsStepsPerFrame)
+            {
+                physicsBacklog = 0;
+                break;
+            }
+
+            physicsBacklog -= step;
+            LastPhysicsSteps++;
+            clock.BeginPhysicsStep();
+            try
+            {
+                World.RunPhysicsStepHooks();
+                World.Physics.Step(step);
+            }
+            finally
+            {
+                clock.EndPhysicsStep();
+            }
+        }
+    }
+}

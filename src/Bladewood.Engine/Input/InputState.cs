@@ -1,0 +1,141 @@
+using System.Numerics;
+
+namespace Bladewood.Engine.Input;
+
+/// <summary>
+/// What the devices did, as seen by one frame. A backend or a test feeds events between frames; the host commits them
+/// at the start of the frame, so a press and a release between two frames both show in the next one.
+/// </summary>
+public sealed class InputState
+{
+    private readonly HashSet<Key> held = [];
+    private readonly HashSet<Key> pressed = [];
+    private readonly HashSet<Key> released = [];
+    private readonly Queue<(Key Key, bool Down)> keyEvents = new();
+    private readonly HashSet<GamepadButton> padHeld = [];
+    private readonly HashSet<GamepadButton> padPressed = [];
+    private readonly Queue<(GamepadButton Button, bool Down)> padEvents = new();
+    private readonly Queue<bool> pointerEvents = new();
+    private readonly List<Touch> touches = [];
+    private readonly List<Touch> pendingTouches = [];
+    private Vector2 pendingPointerPosition;
+
+    /// <summary>Primary pointer position in screen pixels, origin bottom-left, y up.</summary>
+    public Vector2 PointerPosition { get; private set; }
+
+    /// <summary>The primary pointer button went down this frame.</summary>
+    public bool PointerWentDown { get; private set; }
+
+    public bool PointerHeld { get; private set; }
+
+    /// <summary>The primary pointer button went up this frame.</summary>
+    public bool PointerWentUp { get; private set; }
+
+    public IReadOnlyList<Touch> Touches => touches;
+
+    /// <summary>Left stick of the first gamepad, each axis in [−1, 1], y up.</summary>
+    public Vector2 GamepadLeftStick { get; private set; }
+
+    public bool GamepadConnected { get; private set; }
+
+    private Vector2 PendingStick { get; set; }
+
+    private bool PendingConnected { get; set; }
+
+    public bool IsKeyHeld(Key key) => held.Contains(key);
+
+    public bool WasKeyPressed(Key key) => pressed.Contains(key);
+
+    public bool WasKeyReleased(Key key) => released.Contains(key);
+
+    public bool IsButtonHeld(GamepadButton button) => padHeld.Contains(button);
+
+    public bool WasButtonPressed(GamepadButton button) => padPressed.Contains(button);
+
+    public void PressKey(Key key) => keyEvents.Enqueue((key, true));
+
+    public void ReleaseKey(Key key) => keyEvents.Enqueue((key, false));
+
+    public void MovePointer(Vector2 position) => pendingPointerPosition = position;
+
+    public void PressPointer() => pointerEvents.Enqueue(true);
+
+    public void ReleasePointer() => pointerEvents.Enqueue(false);
+
+    /// <summary>The touches the next frame will see (replaces any set before).</summary>
+    public void SetTouches(IEnumerable<Touch> frameTouches)
+    {
+        pendingTouches.Clear();
+        pendingTouches.AddRange(frameTouches);
+    }
+
+    public void SetGamepad(bool connected, Vector2 leftStick)
+    {
+        PendingConnected = connected;
+        PendingStick = Vector2.Clamp(leftStick, -Vector2.One, Vector2.One);
+    }
+
+    public void PressButton(GamepadButton button) => padEvents.Enqueue((button, true));
+
+    public void ReleaseButton(GamepadButton button) => padEvents.Enqueue((button, false));
+
+    /// <summary>Commits what was fed since the last frame.</summary>
+    internal void BeginFrame()
+    {
+        pressed.Clear();
+        released.Clear();
+        while (keyEvents.TryDequeue(out var e))
+        {
+            if (e.Down)
+            {
+                if (held.Add(e.Key))
+                {
+                    pressed.Add(e.Key);
+                }
+            }
+            else if (held.Remove(e.Key))
+            {
+                released.Add(e.Key);
+            }
+        }
+
+        padPressed.Clear();
+        while (padEvents.TryDequeue(out var e))
+        {
+            if (e.Down)
+            {
+                if (padHeld.Add(e.Button))
+                {
+                    padPressed.Add(e.Button);
+                }
+            }
+            else
+            {
+                padHeld.Remove(e.Button);
+            }
+        }
+
+        PointerWentDown = false;
+        PointerWentUp = false;
+        PointerPosition = pendingPointerPosition;
+        while (pointerEvents.TryDequeue(out var down))
+        {
+            if (down && !PointerHeld)
+            {
+                PointerWentDown = true;
+                PointerHeld = true;
+            }
+            else if (!down && PointerHeld)
+            {
+                PointerWentUp = true;
+                PointerHeld = false;
+            }
+        }
+
+        touches.Clear();
+        touches.AddRange(pendingTouches);
+        pendingTouches.Clear();
+        GamepadConnected = PendingConnected;
+        GamepadLeftStick = PendingStick;
+    }
+}

@@ -1,0 +1,10 @@
+namespace Bladewood.Engine.Physics;
+
+/// <summary>The contact hooks the physics world delivers, named for error reports.</summary>
+internal enum ContactHook
+{
+    TriggerBegins,
+    Begins,
+    Continues,
+    Ends,
+}

@@ -1,0 +1,22 @@
+using Bladewood.Engine.Diagnostics;
+using Bladewood.Engine.Storage;
+
+namespace Bladewood.Engine.Scenes;
+
+/// <summary>What a host decides about a world before it starts.</summary>
+public sealed class WorldOptions
+{
+    /// <summary>Seed of the random source; none means a different game each run.</summary>
+    public int? Seed { get; init; }
+
+    /// <summary>The development-build flag (extra diagnostics and gizmos).</summary>
+    public bool DevelopmentBuild { get; init; }
+
+    /// <summary>The settings store; an in-memory one when none is given.</summary>
+    public ISettingsStore? Settings { get; init; }
+
+    /// <summary>The persistent data folder, if the host has one.</summary>
+    public DataFolder? Data { get; init; }
+
+    public IReadOnlyList<ILogSink> LogSinks { get; init; } = [];
+}
