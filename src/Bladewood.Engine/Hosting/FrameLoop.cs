@@ -5,13 +5,13 @@ namespace Bladewood.Engine.Hosting;
 /// <summary>
 /// The frame loop, in one place. One frame, in order:
 /// <list type="number">
-/// <item>Input is sampled.</item>
+/// <item>Input is sampled; work handed over from other threads runs.</item>
 /// <item>Zero or more physics steps of the fixed game-time step: physics-step hooks (creation order), the physics
 /// world step, then its contact and trigger callbacks.</item>
 /// <item>First-frame hooks of components that have not had theirs.</item>
 /// <item>Routines whose wait is over resume; tweens advance.</item>
 /// <item>Every-frame hooks; then UI pointer handling.</item>
-/// <item>Render: the draw list is built and presented.</item>
+/// <item>Render: the draw list is built and presented; the audio output takes the frame's sound.</item>
 /// <item>End-of-frame routines resume.</item>
 /// <item>Deferred destroys happen; from then on destroyed things read as none.</item>
 /// </list>
@@ -37,6 +37,7 @@ public sealed class FrameLoop(World world, IFramePresenter? presenter = null)
         clock.BeginFrame(realDelta);
 
         World.Input.BeginFrame();
+        World.Dispatcher.Drain(e => World.Log.Error($"Work handed to the main thread failed: {e}"));
 
         RunPhysicsSteps(clock.GameDelta);
 
@@ -50,6 +51,7 @@ public sealed class FrameLoop(World world, IFramePresenter? presenter = null)
 
         World.Rendering.BuildFrame();
         Presenter?.Present(World);
+        World.AudioOutput.Pump(World.Audio, clock.RealDelta);
 
         World.Routines.ResumeEndOfFrame();
 

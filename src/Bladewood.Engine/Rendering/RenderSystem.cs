@@ -14,5 +14,12 @@ public sealed class RenderSystem
 
     public int ScreenHeight { get; set; } = 720;
 
-    internal void BuildFrame() => _ = world;
+    /// <summary>The draw list of the last frame, for the backend.</summary>
+    public DrawList DrawList { get; } = new();
+
+    internal void BuildFrame()
+    {
+        DrawList.Clear();
+        _ = world;
+    }
 }

@@ -4,6 +4,7 @@ using Bladewood.Engine.Diagnostics;
 using Bladewood.Engine.Input;
 using Bladewood.Engine.Mathematics;
 using Bladewood.Engine.Physics;
+using Bladewood.Engine.Platform;
 using Bladewood.Engine.Rendering;
 using Bladewood.Engine.Routines;
 using Bladewood.Engine.Storage;
@@ -77,6 +78,12 @@ public sealed class World
     public UiSystem UI { get; }
 
     public AudioMixer Audio { get; }
+
+    /// <summary>Where the mixer's sound goes; silent until a backend sets its device.</summary>
+    public IAudioOutput AudioOutput { get; set; } = new SilentOutput();
+
+    /// <summary>Hands work from other threads to the main thread.</summary>
+    public MainThreadDispatcher Dispatcher { get; } = new();
 
     public ISettingsStore Settings { get; }
 

@@ -1,0 +1,15 @@
+namespace Bladewood.Engine.Rendering;
+
+/// <summary>Where text sits inside its box.</summary>
+public enum TextAnchor
+{
+    UpperLeft,
+    UpperCenter,
+    UpperRight,
+    MiddleLeft,
+    MiddleCenter,
+    MiddleRight,
+    LowerLeft,
+    LowerCenter,
+    LowerRight,
+}
