@@ -18,6 +18,7 @@ namespace Bladewood.Engine.Hosting;
 /// </summary>
 public sealed class FrameLoop(World world, IFramePresenter? presenter = null)
 {
+    private readonly Action<Exception> reportHandedWork = e => world.Log.Error($"Work handed to the main thread failed: {e}");
     private double physicsBacklog;
 
     public World World { get; } = world;
@@ -37,7 +38,7 @@ public sealed class FrameLoop(World world, IFramePresenter? presenter = null)
         clock.BeginFrame(realDelta);
 
         World.Input.BeginFrame();
-        World.Dispatcher.Drain(e => World.Log.Error($"Work handed to the main thread failed: {e}"));
+        World.Dispatcher.Drain(reportHandedWork);
 
         RunPhysicsSteps(clock.GameDelta);
 
