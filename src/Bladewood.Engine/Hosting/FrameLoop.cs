@@ -6,9 +6,10 @@ namespace Bladewood.Engine.Hosting;
 /// The frame loop, in one place. One frame, in order:
 /// <list type="number">
 /// <item>Input is sampled; work handed over from other threads runs.</item>
+/// <item>First-frame hooks of components that have not had theirs, so none misses it before its first physics step.</item>
 /// <item>Zero or more physics steps of the fixed game-time step: physics-step hooks (creation order), the physics
 /// world step, then its contact and trigger callbacks.</item>
-/// <item>First-frame hooks of components that have not had theirs.</item>
+/// <item>First-frame hooks of components created during the physics steps.</item>
 /// <item>Routines whose wait is over resume; tweens advance.</item>
 /// <item>Every-frame hooks; then UI pointer handling.</item>
 /// <item>Render: the draw list is built and presented; the audio output takes the frame's sound.</item>
@@ -40,6 +41,7 @@ public sealed class FrameLoop(World world, IFramePresenter? presenter = null)
         World.Input.BeginFrame();
         World.Dispatcher.Drain(reportHandedWork);
 
+        World.RunFirstFrameHooks();
         RunPhysicsSteps(clock.GameDelta);
 
         World.RunFirstFrameHooks();
