@@ -46,7 +46,7 @@ public sealed class World
         Physics = new PhysicsWorld(this);
         Rendering = new RenderSystem(this);
         UI = new UiSystem(this);
-        Audio = new AudioMixer();
+        Audio = new AudioMixer(Log);
         MakeCurrent();
     }
 

@@ -1,0 +1,9 @@
+namespace Bladewood.Engine.Audio;
+
+/// <summary>Mixer volumes are in decibels: 0 dB is unity, −80 dB and below are silence.</summary>
+public static class Decibels
+{
+    public const float Silence = -80f;
+
+    public static float ToGain(float decibels) => decibels <= Silence ? 0f : MathF.Pow(10f, decibels / 20f);
+}
