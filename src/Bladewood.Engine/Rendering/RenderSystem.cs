@@ -1,25 +1,268 @@
+using System.Numerics;
 using Bladewood.Engine.Scenes;
 
 namespace Bladewood.Engine.Rendering;
 
-/// <summary>Builds the frame's draw list from the cameras and renderers of a world.</summary>
+/// <summary>
+/// Builds the frame's draw list: the sprites seen by the main camera, farthest first, then the UI, then gizmos.
+/// Renderers and cameras sign themselves in while enabled and active, so a frame looks at nothing else.
+/// </summary>
 public sealed class RenderSystem
 {
     private readonly World world;
+    private readonly List<SpriteRenderer> renderers = [];
+    private readonly List<Camera> cameras = [];
+    private QueuedSprite[] queue = new QueuedSprite[256];
+    private long creations;
 
-    internal RenderSystem(World world) => this.world = world;
+    internal RenderSystem(World world)
+    {
+        this.world = world;
+        Gizmos = new Gizmos(world);
+    }
 
     /// <summary>Size of the screen (the window's drawable area) in pixels.</summary>
     public int ScreenWidth { get; set; } = 1280;
 
     public int ScreenHeight { get; set; } = 720;
 
+    /// <summary>Width over height of the screen; 1 while the screen has no area.</summary>
+    public float Aspect => ScreenWidth > 0 && ScreenHeight > 0 ? (float)ScreenWidth / ScreenHeight : 1f;
+
     /// <summary>The draw list of the last frame, for the backend.</summary>
     public DrawList DrawList { get; } = new();
+
+    public Gizmos Gizmos { get; }
+
+    /// <summary>What the backend clears the screen to: the main camera's background at the last frame.</summary>
+    public Color BackgroundColor { get; private set; } = Color.Black;
+
+    /// <summary>Sprites in the last frame's draw list.</summary>
+    public int SpritesDrawn { get; private set; }
+
+    /// <summary>The first enabled camera on an active object tagged <see cref="Camera.MainCameraTag"/>, else the first camera.</summary>
+    public Camera? MainCamera
+    {
+        get
+        {
+            Camera? first = null;
+            Camera? tagged = null;
+            foreach (var camera in cameras)
+            {
+                if (first is null || camera.CreationIndex < first.CreationIndex)
+                {
+                    first = camera;
+                }
+
+                if (camera.Owner.CompareTag(Camera.MainCameraTag) && (tagged is null || camera.CreationIndex < tagged.CreationIndex))
+                {
+                    tagged = camera;
+                }
+            }
+
+            return tagged ?? first;
+        }
+    }
+
+    /// <summary>Adds the UI's drawing after the sprites; the UI system sets it.</summary>
+    internal Action<DrawList>? UiPass { get; set; }
+
+    internal long NextCreationIndex() => ++creations;
+
+    internal void Add(SpriteRenderer renderer)
+    {
+        if (renderer.Slot >= 0)
+        {
+            return;
+        }
+
+        renderer.Slot = renderers.Count;
+        renderers.Add(renderer);
+        if (queue.Length < renderers.Count)
+        {
+            Array.Resize(ref queue, queue.Length * 2);
+        }
+    }
+
+    internal void Remove(SpriteRenderer renderer)
+    {
+        var slot = renderer.Slot;
+        if (slot < 0)
+        {
+            return;
+        }
+
+        // Draw order comes from sorting, so the list's own order is free: the last one fills the gap.
+        var last = renderers[^1];
+        renderers[slot] = last;
+        last.Slot = slot;
+        renderers.RemoveAt(renderers.Count - 1);
+        renderer.Slot = -1;
+    }
+
+    internal void Add(Camera camera)
+    {
+        if (!cameras.Contains(camera))
+        {
+            cameras.Add(camera);
+        }
+    }
+
+    internal void Remove(Camera camera) => cameras.Remove(camera);
 
     internal void BuildFrame()
     {
         DrawList.Clear();
-        _ = world;
+        SpritesDrawn = 0;
+        var camera = MainCamera;
+        BackgroundColor = camera?.BackgroundColor ?? Color.Black;
+        if (camera is not null && ScreenWidth > 0 && ScreenHeight > 0)
+        {
+            DrawSprites(camera);
+        }
+
+        RunUiPass();
+        if (camera is not null)
+        {
+            Gizmos.Emit(DrawList, camera);
+        }
+
+        Gizmos.Clear();
+    }
+
+    /// <summary>
+    /// Places every renderer, sorts them and draws the visible ones. The renderer list is kept in the last frame's
+    /// draw order, so the sort usually finds little or nothing to move.
+    /// </summary>
+    private void DrawSprites(Camera camera)
+    {
+        var count = renderers.Count;
+        var toScreen = camera.WorldToScreenMatrix;
+        for (var i = 0; i < count; i++)
+        {
+            Place(ref queue[i], renderers[i], toScreen, camera.NearClipPlane, camera.FarClipPlane);
+        }
+
+        if (SortNearlySorted(queue, count))
+        {
+            for (var i = 0; i < count; i++)
+            {
+                var renderer = queue[i].Renderer;
+                renderers[i] = renderer;
+                renderer.Slot = i;
+            }
+        }
+
+        for (var i = 0; i < count; i++)
+        {
+            ref readonly var item = ref queue[i];
+            if (item.Visible)
+            {
+                var sprite = item.Renderer.Sprite!;
+                DrawList.AddSprite(sprite.Texture, sprite.Region, item.Corner0, item.Corner1, item.Corner2, item.Corner3, item.Renderer.Color);
+                SpritesDrawn++;
+            }
+        }
+
+        // Forget the renderers, so a destroyed one is not kept alive by the buffer.
+        Array.Clear(queue, 0, count);
+    }
+
+    /// <summary>
+    /// Insertion sort, which costs one pass over an already sorted queue; when too much is out of place it hands over
+    /// to a general sort. True when anything moved.
+    /// </summary>
+    private static bool SortNearlySorted(QueuedSprite[] items, int count)
+    {
+        var movesLeft = (4 * count) + 64;
+        var moved = false;
+        for (var i = 1; i < count; i++)
+        {
+            if (QueuedSprite.Compare(items[i], items[i - 1]) >= 0)
+            {
+                continue;
+            }
+
+            var item = items[i];
+            var j = i;
+            while (j > 0 && movesLeft > 0 && QueuedSprite.Compare(item, items[j - 1]) < 0)
+            {
+                items[j] = items[j - 1];
+                j--;
+                movesLeft--;
+            }
+
+            items[j] = item;
+            moved = true;
+            if (movesLeft == 0)
+            {
+                Array.Sort(items, 0, count);
+                return true;
+            }
+        }
+
+        return moved;
+    }
+
+    private void Place(ref QueuedSprite item, SpriteRenderer renderer, in Matrix4x4 toScreen, float near, float far)
+    {
+        var m = renderer.Transform.LocalToWorldMatrix * toScreen;
+        item.Renderer = renderer;
+        item.Depth = m.M43;
+        item.SortingOrder = renderer.SortingOrder;
+        item.CreationIndex = renderer.CreationIndex;
+        var sprite = renderer.Sprite;
+        item.Visible = sprite is not null && item.Depth >= near && item.Depth <= far;
+        if (sprite is not null && item.Visible)
+        {
+            PlaceCorners(ref item, sprite, renderer.FlipX, renderer.FlipY, m);
+            item.Visible = !IsOffScreen(item);
+        }
+    }
+
+    /// <summary>Screen corners of the picture's bottom-left, bottom-right, top-right and top-left, pivot at the origin.</summary>
+    private static void PlaceCorners(ref QueuedSprite item, Sprite sprite, bool flipX, bool flipY, in Matrix4x4 m)
+    {
+        var size = sprite.Size;
+        var left = -sprite.Pivot.X * size.X;
+        var right = left + size.X;
+        var bottom = -sprite.Pivot.Y * size.Y;
+        var top = bottom + size.Y;
+        if (flipX)
+        {
+            (left, right) = (-left, -right);
+        }
+
+        if (flipY)
+        {
+            (bottom, top) = (-bottom, -top);
+        }
+
+        item.Corner0 = Project(m, left, bottom);
+        item.Corner1 = Project(m, right, bottom);
+        item.Corner2 = Project(m, right, top);
+        item.Corner3 = Project(m, left, top);
+    }
+
+    private static Vector2 Project(in Matrix4x4 m, float x, float y) =>
+        new((x * m.M11) + (y * m.M21) + m.M41, (x * m.M12) + (y * m.M22) + m.M42);
+
+    private bool IsOffScreen(in QueuedSprite item)
+    {
+        var min = Vector2.Min(Vector2.Min(item.Corner0, item.Corner1), Vector2.Min(item.Corner2, item.Corner3));
+        var max = Vector2.Max(Vector2.Max(item.Corner0, item.Corner1), Vector2.Max(item.Corner2, item.Corner3));
+        return max.X < 0f || max.Y < 0f || min.X > ScreenWidth || min.Y > ScreenHeight;
+    }
+
+    private void RunUiPass()
+    {
+        try
+        {
+            UiPass?.Invoke(DrawList);
+        }
+        catch (Exception exception)
+        {
+            world.Log.Error($"The UI pass failed; the frame shows no UI beyond what it drew: {exception}");
+        }
     }
 }

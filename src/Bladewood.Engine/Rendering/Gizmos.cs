@@ -1,0 +1,116 @@
+using System.Numerics;
+using Bladewood.Engine.Scenes;
+
+namespace Bladewood.Engine.Rendering;
+
+/// <summary>
+/// Debug shapes in world space, drawn over everything else through the main camera. Only a development build keeps
+/// them; shapes given during a frame are drawn in that frame's draw list and then forgotten.
+/// </summary>
+public sealed class Gizmos
+{
+    private const int CircleSegments = 32;
+    private const float LineWidth = 1f;
+
+    private static readonly Vector2[] UnitCircle = MakeUnitCircle();
+
+    private readonly World world;
+    private GizmoLine[] lines = new GizmoLine[128];
+    private int count;
+
+    internal Gizmos(World world) => this.world = world;
+
+    public void DrawLine(Vector3 from, Vector3 to, Color color)
+    {
+        if (!world.DevelopmentBuild)
+        {
+            return;
+        }
+
+        if (!IsFinite(from) || !IsFinite(to))
+        {
+            world.Log.Warning($"Gizmo line from {from} to {to} is not finite; skipped.");
+            return;
+        }
+
+        if (count == lines.Length)
+        {
+            Array.Resize(ref lines, lines.Length * 2);
+        }
+
+        lines[count++] = new GizmoLine(from, to, color);
+    }
+
+    /// <summary>Three circles, one in each axis plane.</summary>
+    public void DrawWireSphere(Vector3 centre, float radius, Color color)
+    {
+        if (!world.DevelopmentBuild)
+        {
+            return;
+        }
+
+        for (var i = 0; i < CircleSegments; i++)
+        {
+            var a = UnitCircle[i] * radius;
+            var b = UnitCircle[i + 1] * radius;
+            DrawLine(centre + new Vector3(a.X, a.Y, 0f), centre + new Vector3(b.X, b.Y, 0f), color);
+            DrawLine(centre + new Vector3(a.X, 0f, a.Y), centre + new Vector3(b.X, 0f, b.Y), color);
+            DrawLine(centre + new Vector3(0f, a.X, a.Y), centre + new Vector3(0f, b.X, b.Y), color);
+        }
+    }
+
+    /// <summary>The twelve edges of an axis-aligned box.</summary>
+    public void DrawWireCube(Vector3 centre, Vector3 size, Color color)
+    {
+        if (!world.DevelopmentBuild)
+        {
+            return;
+        }
+
+        var half = size / 2f;
+        for (var corner = 0; corner < 8; corner++)
+        {
+            for (var axis = 1; axis < 8; axis <<= 1)
+            {
+                if ((corner & axis) == 0)
+                {
+                    DrawLine(Corner(centre, half, corner), Corner(centre, half, corner | axis), color);
+                }
+            }
+        }
+    }
+
+    internal void Emit(DrawList drawList, Camera camera)
+    {
+        var toScreen = camera.WorldToScreenMatrix;
+        for (var i = 0; i < count; i++)
+        {
+            ref readonly var line = ref lines[i];
+            var from = Vector3.Transform(line.From, toScreen);
+            var to = Vector3.Transform(line.To, toScreen);
+            drawList.AddLine(new Vector2(from.X, from.Y), new Vector2(to.X, to.Y), LineWidth, line.Color);
+        }
+    }
+
+    internal void Clear() => count = 0;
+
+    /// <summary>Corner of a box; bits 0, 1, 2 of <paramref name="index"/> pick the high side in x, y, z.</summary>
+    private static Vector3 Corner(Vector3 centre, Vector3 half, int index) => centre + new Vector3(
+        (index & 1) == 0 ? -half.X : half.X,
+        (index & 2) == 0 ? -half.Y : half.Y,
+        (index & 4) == 0 ? -half.Z : half.Z);
+
+    private static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
+
+    private static Vector2[] MakeUnitCircle()
+    {
+        var points = new Vector2[CircleSegments + 1];
+        for (var i = 0; i <= CircleSegments; i++)
+        {
+            var angle = i * MathF.Tau / CircleSegments;
+            points[i] = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
+        }
+
+        return points;
+    }
+}

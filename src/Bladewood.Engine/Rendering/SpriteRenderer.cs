@@ -1,0 +1,40 @@
+using Bladewood.Engine.Scenes;
+
+namespace Bladewood.Engine.Rendering;
+
+/// <summary>
+/// Draws a sprite at its object's placement, tinted by <see cref="Color"/>. Drawn while enabled on an active object
+/// and given a sprite; farther renderers first, then <see cref="SortingOrder"/>, then creation order.
+/// </summary>
+public sealed class SpriteRenderer : Component
+{
+    /// <summary>The picture; none draws nothing.</summary>
+    public Sprite? Sprite { get; set; }
+
+    public Color Color { get; set; } = Color.White;
+
+    /// <summary>Mirrors the picture about its pivot, left to right.</summary>
+    public bool FlipX { get; set; }
+
+    /// <summary>Mirrors the picture about its pivot, top to bottom.</summary>
+    public bool FlipY { get; set; }
+
+    /// <summary>Among renderers at the same depth, a higher order is drawn on top.</summary>
+    public int SortingOrder { get; set; }
+
+    internal long CreationIndex { get; private set; }
+
+    /// <summary>Position in the render system's list of drawable renderers; -1 while not in it.</summary>
+    internal int Slot { get; set; } = -1;
+
+    protected internal override void OnCreate() => CreationIndex = World.Rendering.NextCreationIndex();
+
+    protected internal override void OnEnabled() => World.Rendering.Add(this);
+
+    protected internal override void OnDisabled() => World.Rendering.Remove(this);
+
+    protected internal override void OnDestroyed() => World.Rendering.Remove(this);
+
+    /// <summary>A copy starts outside the list; its own enabling puts it in.</summary>
+    protected internal override void RemapReferences(CopyMap map) => Slot = -1;
+}
