@@ -43,8 +43,6 @@ public abstract class Component : EngineObject
 
     internal bool IsCreated { get; private set; }
 
-    internal bool HadFirstFrame { get; set; }
-
     internal bool IsPendingDestroy { get; set; }
 
     /// <summary>Whether the hooks run; a disabled component keeps its state.</summary>
@@ -158,7 +156,6 @@ public abstract class Component : EngineObject
         var copy = (Component)MemberwiseClone();
         copy.owner = newOwner;
         copy.IsCreated = false;
-        copy.HadFirstFrame = false;
         copy.IsPendingDestroy = false;
         copy.IsDestroyed = false;
         return copy;

@@ -25,6 +25,10 @@ public sealed class World
 
     private readonly List<SceneObject> objects = [];
     private readonly List<Component> components = [];
+
+    // Transforms have no hooks of their own, so the per-frame passes walk only the other components.
+    private readonly List<Component> hooked = [];
+    private readonly List<Component> awaitingFirstFrame = [];
     private readonly List<EngineObject> pendingDestroys = [];
     private int buildDepth;
 
@@ -268,7 +272,14 @@ public sealed class World
 
     internal void Register(SceneObject sceneObject) => objects.Add(sceneObject);
 
-    internal void Register(Component component) => components.Add(component);
+    internal void Register(Component component)
+    {
+        components.Add(component);
+        if (component is not Transform)
+        {
+            hooked.Add(component);
+        }
+    }
 
     /// <summary>Runs the creation step of a new component unless a scene is being built or its object is inactive.</summary>
     internal void Awaken(Component component)
@@ -345,15 +356,28 @@ public sealed class World
 
     internal void RunFirstFrameHooks()
     {
-        for (int i = 0, n = components.Count; i < n; i++)
+        // Disabled or inactive components keep waiting; those created by a hook during the pass wait for the next one.
+        var count = awaitingFirstFrame.Count;
+        var kept = 0;
+        for (var i = 0; i < count; i++)
         {
-            var component = components[i];
-            if (!component.HadFirstFrame && component.IsActiveAndEnabled)
+            var component = awaitingFirstFrame[i];
+            if (component.IsActiveAndEnabled)
             {
-                component.HadFirstFrame = true;
                 Invoke(component, EngineHook.FirstFrame);
             }
+            else if (!component.IsDestroyed)
+            {
+                awaitingFirstFrame[kept++] = component;
+            }
         }
+
+        for (var i = count; i < awaitingFirstFrame.Count; i++)
+        {
+            awaitingFirstFrame[kept++] = awaitingFirstFrame[i];
+        }
+
+        awaitingFirstFrame.RemoveRange(kept, awaitingFirstFrame.Count - kept);
     }
 
     /// <summary>Carries out the deferred destroys of the frame, then forgets everything destroyed.</summary>
@@ -377,6 +401,7 @@ public sealed class World
             pendingDestroys.Clear();
             objects.RemoveAll(static o => o.IsDestroyed);
             components.RemoveAll(static c => c.IsDestroyed);
+            hooked.RemoveAll(static c => c.IsDestroyed);
         }
     }
 
@@ -429,10 +454,10 @@ public sealed class World
 
     private void RunHook(EngineHook hook)
     {
-        for (int i = 0, n = components.Count; i < n; i++)
+        for (int i = 0, n = hooked.Count; i < n; i++)
         {
-            var component = components[i];
-            if (component.IsActiveAndEnabled && component is not Transform)
+            var component = hooked[i];
+            if (component.IsActiveAndEnabled)
             {
                 Invoke(component, hook);
             }
@@ -442,6 +467,11 @@ public sealed class World
     private void Create(Component component)
     {
         component.MarkCreated();
+        if (component is not Transform)
+        {
+            awaitingFirstFrame.Add(component);
+        }
+
         Invoke(component, EngineHook.Create);
         if (component.Enabled && !component.IsDestroyed && component.Owner.ActiveInHierarchy)
         {
