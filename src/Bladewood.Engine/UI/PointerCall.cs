@@ -1,0 +1,11 @@
+namespace Bladewood.Engine.UI;
+
+internal enum PointerCall
+{
+    Down,
+    Move,
+    Up,
+    BeginDrag,
+    Drag,
+    EndDrag,
+}

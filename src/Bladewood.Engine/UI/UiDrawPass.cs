@@ -1,0 +1,57 @@
+using System.Numerics;
+using Bladewood.Engine.Rendering;
+using Bladewood.Engine.Scenes;
+
+namespace Bladewood.Engine.UI;
+
+/// <summary>Draws one canvas layer: each object's graphics, then its children in sibling order, canvas-group alpha applied.</summary>
+internal static class UiDrawPass
+{
+    /// <summary>Adds the layer's commands; the number of graphics that drew something.</summary>
+    public static int Draw(DrawList list, Canvas layer, in Matrix3x2 parentToScreen) =>
+        DrawNode(list, layer.Transform, parentToScreen, 1f, layerRoot: true);
+
+    private static int DrawNode(DrawList list, Transform node, in Matrix3x2 parentToScreen, float alpha, bool layerRoot)
+    {
+        var owner = node.Owner;
+        if (!owner.ActiveInHierarchy)
+        {
+            return 0;
+        }
+
+        var components = owner.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            switch (components[i])
+            {
+                case Canvas canvas when !layerRoot && UiTree.HidesSubtree(canvas):
+                    return 0;
+                case CanvasGroup group when group.IsActiveAndEnabled:
+                    alpha *= group.Alpha;
+                    break;
+            }
+        }
+
+        if (alpha <= 0f)
+        {
+            return 0;
+        }
+
+        var toScreen = UiGeometry.Local(node) * parentToScreen;
+        var drawn = 0;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Graphic { IsActiveAndEnabled: true } graphic && graphic.Draw(list, toScreen, alpha))
+            {
+                drawn++;
+            }
+        }
+
+        for (var i = 0; i < node.ChildCount; i++)
+        {
+            drawn += DrawNode(list, node.GetChild(i), toScreen, alpha, layerRoot: false);
+        }
+
+        return drawn;
+    }
+}

@@ -1,0 +1,74 @@
+using System.Numerics;
+using Bladewood.Engine.Scenes;
+
+namespace Bladewood.Engine.UI;
+
+/// <summary>Rules shared by drawing and hit-testing when they walk a canvas's hierarchy.</summary>
+internal static class UiTree
+{
+    /// <summary>A canvas met inside another hides its subtree there when it is switched off or sorts on its own.</summary>
+    public static bool HidesSubtree(Canvas canvas) => !canvas.IsDestroyed && (!canvas.Enabled || canvas.OverrideSorting);
+
+    /// <summary>The topmost raycast-target graphic of a layer under a screen point: later siblings and children first.</summary>
+    public static Graphic? Hit(Canvas layer, in Matrix3x2 parentToScreen, Vector2 point) =>
+        HitNode(layer.Transform, parentToScreen, point, layerRoot: true);
+
+    /// <summary>The nearest enabled, active <typeparamref name="T"/> on the object or its ancestors.</summary>
+    public static T? FindHandler<T>(SceneObject start)
+        where T : class
+    {
+        for (var t = start.Transform; t is not null; t = t.Parent)
+        {
+            var components = t.Owner.Components;
+            for (var i = 0; i < components.Count; i++)
+            {
+                if (components[i] is T handler and Component { IsActiveAndEnabled: true })
+                {
+                    return handler;
+                }
+            }
+        }
+
+        return null;
+    }
+
+    private static Graphic? HitNode(Transform node, in Matrix3x2 parentToScreen, Vector2 point, bool layerRoot)
+    {
+        var owner = node.Owner;
+        if (!owner.ActiveInHierarchy)
+        {
+            return null;
+        }
+
+        var components = owner.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            switch (components[i])
+            {
+                case Canvas canvas when !layerRoot && HidesSubtree(canvas):
+                case CanvasGroup { IsActiveAndEnabled: true, BlocksPointer: false }:
+                    return null;
+            }
+        }
+
+        var toScreen = UiGeometry.Local(node) * parentToScreen;
+        for (var i = node.ChildCount - 1; i >= 0; i--)
+        {
+            var hit = HitNode(node.GetChild(i), toScreen, point, layerRoot: false);
+            if (hit is not null)
+            {
+                return hit;
+            }
+        }
+
+        for (var i = components.Count - 1; i >= 0; i--)
+        {
+            if (components[i] is Graphic { IsActiveAndEnabled: true, RaycastTarget: true } graphic && graphic.Contains(point, toScreen))
+            {
+                return graphic;
+            }
+        }
+
+        return null;
+    }
+}
