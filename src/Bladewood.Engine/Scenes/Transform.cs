@@ -100,7 +100,16 @@ public class Transform : Component
 
     public Vector3 TransformPoint(Vector3 localPoint) => Vector3.Transform(localPoint, LocalToWorldMatrix);
 
-    public Vector3 InverseTransformPoint(Vector3 worldPoint) => Vector3.Transform(worldPoint, WorldToLocalMatrix);
+    /// <summary>
+    /// A world point in this transform's frame. Undone step by step rather than through a matrix inverse, so a zero
+    /// scale on one axis (a squashed UI element mid-animation) keeps the other axes right.
+    /// </summary>
+    public Vector3 InverseTransformPoint(Vector3 worldPoint)
+    {
+        var inParent = parent is null ? worldPoint : parent.InverseTransformPoint(worldPoint);
+        var unturned = Vector3.Transform(inParent - localPosition, Quaternion.Inverse(localRotation));
+        return new Vector3(Divide(unturned.X, localScale.X), Divide(unturned.Y, localScale.Y), Divide(unturned.Z, localScale.Z));
+    }
 
     /// <summary>A local direction in world space; scale does not apply.</summary>
     public Vector3 TransformDirection(Vector3 localDirection) => Vector3.Transform(localDirection, Rotation);
@@ -149,7 +158,7 @@ public class Transform : Component
             localPosition = newParent is null ? position : newParent.InverseTransformPoint(position);
             localRotation = newParent is null ? rotation : Quaternion.Inverse(newParent.Rotation) * rotation;
             var parentScale = newParent?.LossyScale ?? Vector3.One;
-            localScale = new Vector3(Divide(scale.X, parentScale.X), Divide(scale.Y, parentScale.Y), Divide(scale.Z, parentScale.Z));
+            localScale = new Vector3(DivideOrKeep(scale.X, parentScale.X), DivideOrKeep(scale.Y, parentScale.Y), DivideOrKeep(scale.Z, parentScale.Z));
         }
 
         Invalidate();
@@ -211,7 +220,9 @@ public class Transform : Component
         return copy;
     }
 
-    private static float Divide(float value, float by) => by == 0f ? value : value / by;
+    private static float Divide(float value, float by) => by == 0f ? 0f : value / by;
+
+    private static float DivideOrKeep(float value, float by) => by == 0f ? value : value / by;
 
     private void Invalidate()
     {

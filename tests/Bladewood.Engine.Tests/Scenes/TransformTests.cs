@@ -74,6 +74,19 @@ public class TransformTests
         Near(Vector3.UnitZ, w.Right);
     }
 
+    [Fact]
+    public void A_parent_squashed_to_zero_depth_still_places_its_children_in_x_and_y()
+    {
+        var (parent, child) = Pair();
+        parent.Position = new Vector3(4, 4, 0);
+        parent.LocalScale = new Vector3(0.95f, 0.95f, 0);
+
+        child.Position = new Vector3(5.9f, 4, 0);
+
+        Near(new Vector3(2, 0, 0), child.LocalPosition);
+        Near(new Vector3(5.9f, 4, 0), child.Position);
+    }
+
     private (Transform Parent, Transform Child) Pair()
     {
         var parent = host.World.CreateObject("parent").Transform;
