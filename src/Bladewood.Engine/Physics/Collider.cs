@@ -1,13 +1,192 @@
 using System.Numerics;
 using Bladewood.Engine.Scenes;
+using nkast.Aether.Physics2D.Collision.Shapes;
+using nkast.Aether.Physics2D.Dynamics;
 
 namespace Bladewood.Engine.Physics;
 
-/// <summary>A shape in the physics world; a trigger reports overlaps instead of pushing back.</summary>
+/// <summary>
+/// A shape in the physics world; a trigger reports overlaps instead of pushing back. It rides on the nearest enabled
+/// <see cref="RigidBody"/> of its object or an ancestor, else on a static body of its own. It takes part only while
+/// enabled and active; its shape follows the world scale of its transform.
+/// </summary>
 public abstract class Collider : Component
 {
-    public bool IsTrigger { get; set; }
+    /// <summary>Mass per unit area of every shape; bodies get their mass from their shapes.</summary>
+    internal const float Density = 1f;
+
+    /// <summary>Smallest half extent the simulation can hold; a shape below it takes no part.</summary>
+    internal const float MinimumExtent = 0.005f;
+
+    private bool isTrigger;
+    private Vector2 offset;
+    private List<Collider>? ignored;
+
+    private protected Collider() => ForgetSimulation();
+
+    public bool IsTrigger
+    {
+        get => isTrigger;
+        set
+        {
+            isTrigger = value;
+            NeedsRebuild = true;
+        }
+    }
 
     /// <summary>Centre of the shape relative to the scene object, in its local units.</summary>
-    public Vector2 Offset { get; set; }
+    public Vector2 Offset
+    {
+        get => offset;
+        set
+        {
+            if (!value.IsFinite())
+            {
+                World.Log.Warning($"A collider offset must be finite, not {value}; it stays {offset}.", this);
+                return;
+            }
+
+            offset = value;
+            NeedsRebuild = true;
+        }
+    }
+
+    /// <summary>The rigid body this collider rides on, or none when it has a static body of its own.</summary>
+    public RigidBody? AttachedRigidBody => Host?.Component;
+
+    /// <summary>Unique while the world runs; names the collider in pair keys.</summary>
+    internal int Id { get; set; }
+
+    internal PhysicsBody? Host { get; set; }
+
+    internal Fixture? Fixture { get; set; }
+
+    /// <summary>Where the current fixture was built, relative to its body.</summary>
+    internal ColliderPlacement Placement { get; set; }
+
+    /// <summary>The <see cref="Transform.Version"/> the placement was last checked against.</summary>
+    internal int SyncedVersion { get; set; }
+
+    /// <summary>The layer the current fixture filters its contacts with.</summary>
+    internal int FilterLayer { get; set; }
+
+    /// <summary>A setting changed that the current fixture does not show yet.</summary>
+    internal bool NeedsRebuild { get; set; }
+
+    /// <summary>Position in the physics world's list of colliders, or −1 while not in it.</summary>
+    internal int RegistryIndex { get; set; }
+
+    /// <summary>Queued to find its body before the next step or query.</summary>
+    internal bool AwaitingHost { get; set; }
+
+    /// <summary>The scene object the other side of a contact sees: the body's object, else this collider's.</summary>
+    internal SceneObject ContactObject => Host?.Follows.Owner ?? Owner;
+
+    internal bool Ignores(Collider other) => ignored is not null && ignored.Contains(other);
+
+    internal void SetIgnored(Collider other, bool ignore)
+    {
+        if (ignore)
+        {
+            ignored ??= [];
+            if (!ignored.Contains(other))
+            {
+                ignored.Add(other);
+            }
+        }
+        else
+        {
+            ignored?.Remove(other);
+        }
+    }
+
+    /// <summary>Drops every ignore pair this collider is part of, on both sides.</summary>
+    internal void ClearIgnored()
+    {
+        if (ignored is null)
+        {
+            return;
+        }
+
+        foreach (var other in ignored)
+        {
+            other.ignored?.Remove(this);
+        }
+
+        ignored = null;
+    }
+
+    /// <summary>The shape for <paramref name="placement"/>, or none when it is too small to simulate.</summary>
+    internal abstract Shape? BuildShape(in ColliderPlacement placement);
+
+    /// <summary>Replaces the fixture on <see cref="Host"/> by one built from the current settings at <paramref name="placement"/>.</summary>
+    internal void BuildFixture(in ColliderPlacement placement)
+    {
+        RemoveFixture();
+        Placement = placement;
+        SyncedVersion = Transform.Version;
+        FilterLayer = Owner.Layer;
+        NeedsRebuild = false;
+        var shape = placement.IsFinite ? BuildShape(placement) : null;
+        if (shape is null)
+        {
+            return;
+        }
+
+        var fixture = Host!.Native.CreateFixture(shape);
+        fixture.Tag = this;
+        fixture.IsSensor = isTrigger;
+
+        // Bodies are steered by setting their velocity; a wall should stop them, never drag on a slide along it.
+        fixture.Friction = 0f;
+        fixture.Restitution = 0f;
+        Fixture = fixture;
+    }
+
+    internal void RemoveFixture()
+    {
+        if (Fixture is { } fixture)
+        {
+            Host!.Native.Remove(fixture);
+            Fixture = null;
+        }
+    }
+
+    protected internal sealed override void OnEnabled() => World.Physics.Add(this);
+
+    protected internal sealed override void OnDisabled() => World.Physics.Remove(this);
+
+    protected internal sealed override void OnDestroyed() => ClearIgnored();
+
+    /// <summary>A copy starts outside the simulation, with no ignore pairs of the template's.</summary>
+    protected internal sealed override void RemapReferences(CopyMap map)
+    {
+        ignored = null;
+        ForgetSimulation();
+    }
+
+    /// <summary>Rebuilds the shape after a setting of a derived collider changed.</summary>
+    private protected void ShapeChanged() => NeedsRebuild = true;
+
+    private protected bool Accept(float value, string what)
+    {
+        if (float.IsFinite(value) && value >= 0f)
+        {
+            return true;
+        }
+
+        World.Log.Warning($"A collider {what} must be a finite value of 0 or more, not {value}; it stays as it was.", this);
+        return false;
+    }
+
+    private void ForgetSimulation()
+    {
+        Id = 0;
+        Host = null;
+        Fixture = null;
+        SyncedVersion = -1;
+        RegistryIndex = -1;
+        AwaitingHost = false;
+        NeedsRebuild = false;
+    }
 }

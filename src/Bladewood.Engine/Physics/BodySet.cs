@@ -1,0 +1,319 @@
+using Bladewood.Engine.Scenes;
+using nkast.Aether.Physics2D.Dynamics;
+using World = Bladewood.Engine.Scenes.World;
+using AetherWorld = nkast.Aether.Physics2D.Dynamics.World;
+
+namespace Bladewood.Engine.Physics;
+
+/// <summary>
+/// The simulated bodies and the colliders on them, kept in step with the scene: which body each collider rides on,
+/// where its shape sits, and where each body is. New and orphaned colliders find their body in a batch before the
+/// next step or query, so a rigid body added after its colliders does not make them build a shape twice.
+/// </summary>
+internal sealed class BodySet(World world, AetherWorld simulation)
+{
+    // Colliders' own static bodies are not listed: each follows its collider's transform and never moves by itself.
+    private readonly List<PhysicsBody> rigidBodies = [];
+    private readonly List<Collider> colliders = [];
+    private readonly List<Collider> awaitingHost = [];
+    private readonly List<Collider> scratch = [];
+    private int lastColliderId;
+    private int ownBodyCount;
+
+    public int BodyCount => rigidBodies.Count + ownBodyCount;
+
+    public int ColliderCount => colliders.Count;
+
+    public void Add(RigidBody rigidBody)
+    {
+        var pose = FinitePoseOf(rigidBody.Transform);
+        var native = simulation.CreateBody(pose.Position.ToAether(), pose.Angle, PhysicsBody.TypeOf(rigidBody.Kind));
+        var body = new PhysicsBody(native, rigidBody.Transform, rigidBody)
+        {
+            SyncedPose = pose,
+            SyncedVersion = rigidBody.Transform.Version,
+        };
+        rigidBody.Configure(body);
+        body.Index = rigidBodies.Count;
+        rigidBodies.Add(body);
+        QueueSubtree(rigidBody.Transform);
+    }
+
+    public void Remove(RigidBody rigidBody)
+    {
+        var body = rigidBody.Body;
+        if (body is null)
+        {
+            return;
+        }
+
+        rigidBody.Release();
+        scratch.Clear();
+        scratch.AddRange(body.Colliders);
+        foreach (var collider in scratch)
+        {
+            Detach(collider);
+            Queue(collider);
+        }
+
+        simulation.Remove(body.Native);
+        var last = rigidBodies[^1];
+        rigidBodies[body.Index] = last;
+        last.Index = body.Index;
+        rigidBodies.RemoveAt(rigidBodies.Count - 1);
+    }
+
+    public void Add(Collider collider)
+    {
+        if (collider.Id == 0)
+        {
+            collider.Id = ++lastColliderId;
+        }
+
+        collider.RegistryIndex = colliders.Count;
+        colliders.Add(collider);
+        Queue(collider);
+    }
+
+    public void Remove(Collider collider)
+    {
+        var index = collider.RegistryIndex;
+        if (index < 0)
+        {
+            return;
+        }
+
+        Detach(collider);
+        var last = colliders[^1];
+        colliders[index] = last;
+        last.RegistryIndex = index;
+        colliders.RemoveAt(colliders.Count - 1);
+        collider.RegistryIndex = -1;
+    }
+
+    /// <summary>Colliders of these layers build their shape again, so the layer matrix applies to existing contacts.</summary>
+    public void RefilterLayers(int a, int b)
+    {
+        foreach (var collider in colliders)
+        {
+            if (collider.FilterLayer == a || collider.FilterLayer == b)
+            {
+                collider.NeedsRebuild = true;
+            }
+        }
+    }
+
+    /// <summary>Gives every new or orphaned collider its body and shape.</summary>
+    public void SettleHosts()
+    {
+        for (var i = 0; i < awaitingHost.Count; i++)
+        {
+            var collider = awaitingHost[i];
+            collider.AwaitingHost = false;
+            if (collider.RegistryIndex >= 0)
+            {
+                Settle(collider);
+            }
+        }
+
+        awaitingHost.Clear();
+    }
+
+    /// <summary>Before a step: bodies follow moved transforms; shapes follow changed settings and relative placements.</summary>
+    public void FollowScene()
+    {
+        foreach (var body in rigidBodies)
+        {
+            FollowIfMoved(body);
+        }
+
+        foreach (var collider in colliders)
+        {
+            if (collider.Transform.Version != collider.SyncedVersion || collider.NeedsRebuild
+                || collider.FilterLayer != collider.Owner.Layer)
+            {
+                Refresh(collider);
+            }
+        }
+    }
+
+    /// <summary>After a step: moving bodies write their simulated placement into their transforms.</summary>
+    public void WriteBack()
+    {
+        foreach (var body in rigidBodies)
+        {
+            if (body.Moves)
+            {
+                body.WriteBack();
+            }
+        }
+    }
+
+    private static PhysicsBody? NearestRigidBody(Collider collider)
+    {
+        for (var transform = collider.Transform; transform is not null; transform = transform.Parent)
+        {
+            var components = transform.Owner.Components;
+            for (var i = 0; i < components.Count; i++)
+            {
+                if (components[i] is RigidBody { Body: { } body })
+                {
+                    return body;
+                }
+            }
+        }
+
+        return null;
+    }
+
+    private void Queue(Collider collider)
+    {
+        if (!collider.AwaitingHost)
+        {
+            collider.AwaitingHost = true;
+            awaitingHost.Add(collider);
+        }
+    }
+
+    private void QueueSubtree(Transform transform)
+    {
+        var components = transform.Owner.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Collider { RegistryIndex: >= 0 } collider)
+            {
+                Queue(collider);
+            }
+        }
+
+        for (var i = 0; i < transform.ChildCount; i++)
+        {
+            QueueSubtree(transform.GetChild(i));
+        }
+    }
+
+    /// <summary>Rides the collider on its nearest rigid body, else on a static body of its own, and builds its shape.</summary>
+    private void Settle(Collider collider)
+    {
+        var host = NearestRigidBody(collider);
+        if (host is null && collider.Host is { Component: null } own)
+        {
+            FollowIfMoved(own);
+            host = own;
+        }
+
+        if (host is null || !ReferenceEquals(host, collider.Host))
+        {
+            Detach(collider);
+            host ??= AddOwnBody(collider);
+            collider.Host = host;
+            host.Colliders.Add(collider);
+        }
+
+        collider.BuildFixture(ColliderPlacement.Measure(collider, host.Follows));
+    }
+
+    private void Refresh(Collider collider)
+    {
+        var host = collider.Host!;
+        var nearest = NearestRigidBody(collider);
+        if (!ReferenceEquals(nearest, host) && !(nearest is null && host.Component is null))
+        {
+            Settle(collider);
+            return;
+        }
+
+        if (host.Component is null)
+        {
+            FollowIfMoved(host);
+        }
+
+        var placement = ColliderPlacement.Measure(collider, host.Follows);
+        if (!placement.IsFinite)
+        {
+            // The shape stays as it was; a body without a finite place has been reported already.
+            collider.SyncedVersion = collider.Transform.Version;
+            if (PlanarPose.Of(host.Follows).IsFinite)
+            {
+                ReportUnplaceable(collider.Transform);
+            }
+
+            return;
+        }
+
+        if (collider.NeedsRebuild || collider.FilterLayer != collider.Owner.Layer || !placement.IsCloseTo(collider.Placement))
+        {
+            collider.BuildFixture(placement);
+        }
+        else
+        {
+            collider.SyncedVersion = collider.Transform.Version;
+        }
+    }
+
+    private void Detach(Collider collider)
+    {
+        var host = collider.Host;
+        if (host is null)
+        {
+            return;
+        }
+
+        collider.RemoveFixture();
+        host.Colliders.Remove(collider);
+        collider.Host = null;
+        if (host.Component is null)
+        {
+            simulation.Remove(host.Native);
+            ownBodyCount--;
+        }
+    }
+
+    private PhysicsBody AddOwnBody(Collider collider)
+    {
+        var pose = FinitePoseOf(collider.Transform);
+        var native = simulation.CreateBody(pose.Position.ToAether(), pose.Angle, BodyType.Static);
+        ownBodyCount++;
+        return new PhysicsBody(native, collider.Transform, null)
+        {
+            SyncedPose = pose,
+            SyncedVersion = collider.Transform.Version,
+        };
+    }
+
+    private PlanarPose FinitePoseOf(Transform transform)
+    {
+        var pose = PlanarPose.Of(transform);
+        if (pose.IsFinite)
+        {
+            return pose;
+        }
+
+        ReportUnplaceable(transform);
+        return default;
+    }
+
+    private void ReportUnplaceable(Transform transform) =>
+        world.Log.Warning($"'{transform.Name}' has no finite placement; the physics world does not follow it.", transform.Owner);
+
+    /// <summary>Teleports the body to its transform if the transform was moved from outside since they last agreed.</summary>
+    private void FollowIfMoved(PhysicsBody body)
+    {
+        var version = body.Follows.Version;
+        if (version == body.SyncedVersion)
+        {
+            return;
+        }
+
+        body.SyncedVersion = version;
+        var pose = PlanarPose.Of(body.Follows);
+        if (pose.IsFinite)
+        {
+            body.Teleport(pose);
+        }
+        else
+        {
+            ReportUnplaceable(body.Follows);
+        }
+    }
+}
