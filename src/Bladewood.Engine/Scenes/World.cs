@@ -31,6 +31,7 @@ public sealed class World
     private readonly List<Component> awaitingFirstFrame = [];
     private readonly List<EngineObject> pendingDestroys = [];
     private int buildDepth;
+    private bool anythingDestroyed;
 
     public World(WorldOptions? options = null)
     {
@@ -98,6 +99,9 @@ public sealed class World
 
     /// <summary>Live scene objects.</summary>
     public int ObjectCount => objects.Count(o => !o.IsDestroyed);
+
+    /// <summary>Objects and components the world still holds, destroyed ones included until the frame ends.</summary>
+    internal (int Objects, int Components) Registered => (objects.Count, components.Count);
 
     public void MakeCurrent() => current = this;
 
@@ -218,6 +222,7 @@ public sealed class World
             }
 
             item.MarkDestroyed();
+            anythingDestroyed = true;
         }
 
         var parent = sceneObject.Transform.Parent;
@@ -250,6 +255,7 @@ public sealed class World
 
         FinishComponent(component);
         component.Owner.RemoveFromComponents(component);
+        anythingDestroyed = true;
     }
 
     /// <summary>Tells every created component that the application quits.</summary>
@@ -396,9 +402,10 @@ public sealed class World
             }
         }
 
-        if (pendingDestroys.Count > 0)
+        pendingDestroys.Clear();
+        if (anythingDestroyed)
         {
-            pendingDestroys.Clear();
+            anythingDestroyed = false;
             objects.RemoveAll(static o => o.IsDestroyed);
             components.RemoveAll(static c => c.IsDestroyed);
             hooked.RemoveAll(static c => c.IsDestroyed);

@@ -66,6 +66,29 @@ public class DestroyTests
     }
 
     [Fact]
+    public void The_world_forgets_destroyed_objects_at_the_end_of_the_frame_however_they_were_destroyed()
+    {
+        var baseline = World.Registered;
+        for (var i = 0; i < 50; i++)
+        {
+            var sceneObject = World.CreateObject($"o{i}");
+            sceneObject.AddComponent<Recorder>();
+            if (i % 2 == 0)
+            {
+                sceneObject.DestroyNow();
+            }
+            else
+            {
+                sceneObject.Destroy();
+            }
+        }
+
+        host.Step();
+
+        Assert.Equal(baseline, World.Registered);
+    }
+
+    [Fact]
     public void A_removed_component_counts_as_none_and_its_object_lives_on()
     {
         var sceneObject = World.CreateObject("holder");
