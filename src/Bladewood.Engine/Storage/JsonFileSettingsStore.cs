@@ -1,0 +1,139 @@
+using Bladewood.Engine.Diagnostics;
+
+namespace Bladewood.Engine.Storage;
+
+/// <summary>
+/// Settings kept in a JSON file (format: <see cref="SettingsJson"/>), read once here and written whole, atomically,
+/// after every change. Problems with the file are logged and never reach the game: an unreadable file means default
+/// settings (and one warning), a failed save keeps the values in memory (and logs an error), and the next change
+/// tries again.
+/// </summary>
+public sealed class JsonFileSettingsStore : ISettingsStore
+{
+    public const string CorruptSuffix = ".corrupt";
+
+    private readonly Dictionary<string, int> ints = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, string> strings = new(StringComparer.Ordinal);
+    private readonly Log log;
+
+    // An unreadable file is the player's data too: it is kept aside before the first save replaces it.
+    private bool unreadableFileOnDisk;
+
+    public JsonFileSettingsStore(string filePath, Log log)
+    {
+        ArgumentNullException.ThrowIfNull(filePath);
+        ArgumentNullException.ThrowIfNull(log);
+        FilePath = filePath;
+        this.log = log;
+        Load();
+    }
+
+    public string FilePath { get; }
+
+    /// <summary>Where an unreadable settings file is moved aside to when the store first saves.</summary>
+    public string CorruptCopyPath => FilePath + CorruptSuffix;
+
+    public int GetInt(string key, int defaultValue = 0) => ints.TryGetValue(key, out var value) ? value : defaultValue;
+
+    public string GetString(string key, string defaultValue = "") => strings.TryGetValue(key, out var value) ? value : defaultValue;
+
+    public bool HasKey(string key) => ints.ContainsKey(key) || strings.ContainsKey(key);
+
+    public void SetInt(string key, int value)
+    {
+        if (CanStore(key, string.Empty))
+        {
+            strings.Remove(key);
+            ints[key] = value;
+            Save();
+        }
+    }
+
+    public void SetString(string key, string value)
+    {
+        if (CanStore(key, value))
+        {
+            ints.Remove(key);
+            strings[key] = value;
+            Save();
+        }
+    }
+
+    /// <summary>Deleting a key that is not there changes nothing and writes nothing.</summary>
+    public void DeleteKey(string key)
+    {
+        if (ints.Remove(key) | strings.Remove(key))
+        {
+            Save();
+        }
+    }
+
+    private bool CanStore(string key, string value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        ArgumentNullException.ThrowIfNull(value);
+        if (SettingsJson.CanHold(key) && SettingsJson.CanHold(value))
+        {
+            return true;
+        }
+
+        log.Warning($"Setting \"{key}\" was not stored: its key or value holds half of a Unicode surrogate pair, which a settings file cannot keep.");
+        return false;
+    }
+
+    private void Load()
+    {
+        byte[] bytes;
+        try
+        {
+            bytes = File.ReadAllBytes(FilePath);
+        }
+        catch (Exception exception) when (exception is FileNotFoundException or DirectoryNotFoundException)
+        {
+            return;
+        }
+        catch (Exception exception) when (FileFailure.IsExpected(exception))
+        {
+            RejectFile($"it cannot be read ({exception.Message})");
+            return;
+        }
+
+        try
+        {
+            SettingsJson.Read(bytes, ints, strings);
+        }
+        catch (InvalidDataException exception)
+        {
+            ints.Clear();
+            strings.Clear();
+            RejectFile($"it holds {exception.Message}");
+        }
+    }
+
+    private void RejectFile(string reason)
+    {
+        unreadableFileOnDisk = true;
+        log.Warning(
+            $"Settings file \"{FilePath}\" was ignored because {reason}; using default settings. " +
+            $"It will be kept as \"{CorruptCopyPath}\" when settings are next saved.");
+    }
+
+    private void Save()
+    {
+        try
+        {
+            var bytes = SettingsJson.Write(ints, strings);
+            if (unreadableFileOnDisk && File.Exists(FilePath))
+            {
+                File.Copy(FilePath, CorruptCopyPath, overwrite: true);
+            }
+
+            AtomicFile.Write(FilePath, bytes);
+            unreadableFileOnDisk = false;
+        }
+        catch (Exception exception) when (FileFailure.IsExpected(exception))
+        {
+            log.Error($"Settings could not be saved to \"{FilePath}\" ({exception.Message}); the changes last until the game closes unless a later save succeeds.");
+        }
+    }
+}
