@@ -1,0 +1,9 @@
+using System.CommandLine;
+
+namespace Bladewood.Desktop.CommandLine;
+
+/// <summary>One subcommand of <c>bladewood</c>; each builds its own options and action.</summary>
+public interface IBladewoodCommand
+{
+    Command Create();
+}

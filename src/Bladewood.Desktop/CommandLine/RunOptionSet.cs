@@ -1,0 +1,123 @@
+using System.CommandLine;
+using System.CommandLine.Parsing;
+using System.Globalization;
+using Bladewood.Desktop.Startup;
+
+namespace Bladewood.Desktop.CommandLine;
+
+/// <summary>The options of every command that runs the game, and their checks. Each command gets its own set.</summary>
+internal sealed class RunOptionSet
+{
+    private const int MaximumSide = 16384;
+
+    private static readonly float[] Levels = [1f, 1.5f, 2f, 2.5f, 3f, 3.5f, 4f];
+
+    private readonly Option<bool> windowed = new("--windowed") { Description = "Run in a window (the default)." };
+    private readonly Option<bool> fullscreen = new("--fullscreen") { Description = "Run full screen (F11 or Alt+Enter toggles)." };
+    private readonly Option<int> width = new("--width") { Description = "Window width in pixels.", HelpName = "W", DefaultValueFactory = _ => RunOptions.DefaultWidth };
+    private readonly Option<int> height = new("--height") { Description = "Window height in pixels.", HelpName = "H", DefaultValueFactory = _ => RunOptions.DefaultHeight };
+    private readonly Option<bool> mute = new("--mute") { Description = "Open no sound device." };
+    private readonly Option<int?> seed = new("--seed") { Description = "Seed the random source, for a repeatable game.", HelpName = "S" };
+    private readonly Option<float?> level = new("--level") { Description = "Start directly at level L: 1, 1.5, 2, 2.5, 3, 3.5 or 4.", HelpName = "L" };
+    private readonly Option<bool> development = new("--dev") { Description = "Development build: extra diagnostics and gizmos." };
+    private readonly Option<string?> dataDirectory = new("--data-dir") { Description = "Keep settings, data and logs in DIR.", HelpName = "DIR" };
+    private readonly Option<int?> frames = new("--frames") { Description = "Quit after N frames.", HelpName = "N" };
+    private readonly Option<string?> screenshot = new("--screenshot") { Description = "Save a PNG of the last frame before quitting.", HelpName = "FILE" };
+    private readonly Option<bool> headless = new("--headless") { Description = "No window and no sound device: the same frame loop, headless." };
+    private readonly Option<bool> stats = new("--stats") { Description = "Print frame statistics on exit." };
+
+    public RunOptionSet()
+    {
+        width.Validators.Add(r => RequireRange(r, RunOptions.MinimumWidth, "--width"));
+        height.Validators.Add(r => RequireRange(r, RunOptions.MinimumHeight, "--height"));
+        level.Validators.Add(ValidateLevel);
+        frames.Validators.Add(r =>
+        {
+            if (TryRead<int?>(r, out var count) && count is < 1)
+            {
+                r.AddError("--frames needs a count of 1 or more.");
+            }
+        });
+        dataDirectory.AcceptLegalFilePathsOnly();
+        screenshot.AcceptLegalFilePathsOnly();
+        screenshot.Validators.Add(r =>
+        {
+            if (r.GetValueOrDefault<string?>() is { } path && !path.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+            {
+                r.AddError($"--screenshot saves PNG files; '{path}' does not end in .png.");
+            }
+        });
+    }
+
+    /// <summary>Adds the options and the checks that involve several of them to <paramref name="command"/>.</summary>
+    public void AddTo(Command command)
+    {
+        foreach (var option in new Option[] { windowed, fullscreen, width, height, mute, seed, level, development, dataDirectory, frames, screenshot, headless, stats })
+        {
+            command.Add(option);
+        }
+
+        command.Validators.Add(ValidateCombinations);
+    }
+
+    public RunOptions Read(ParseResult result) => new()
+    {
+        Fullscreen = result.GetValue(fullscreen),
+        Width = result.GetValue(width),
+        Height = result.GetValue(height),
+        Mute = result.GetValue(mute),
+        Seed = result.GetValue(seed),
+        StartLevel = result.GetValue(level),
+        Development = result.GetValue(development),
+        DataDirectory = result.GetValue(dataDirectory),
+        Frames = result.GetValue(frames),
+        ScreenshotPath = result.GetValue(screenshot),
+        Headless = result.GetValue(headless),
+        Stats = result.GetValue(stats),
+    };
+
+    /// <summary>The option's value; false when its text did not parse, which the parser reports by itself.</summary>
+    public static bool TryRead<T>(OptionResult result, out T value)
+    {
+        try
+        {
+            value = result.GetValueOrDefault<T>();
+            return true;
+        }
+        catch (InvalidOperationException)
+        {
+            value = default!;
+            return false;
+        }
+    }
+
+    private static void RequireRange(OptionResult result, int minimum, string name)
+    {
+        if (TryRead<int>(result, out var value) && (value < minimum || value > MaximumSide))
+        {
+            result.AddError($"{name} must lie between {minimum} and {MaximumSide} pixels; got {value}.");
+        }
+    }
+
+    private static void ValidateLevel(OptionResult result)
+    {
+        if (TryRead<float?>(result, out var chosen) && chosen is { } value && Array.IndexOf(Levels, value) < 0)
+        {
+            var known = string.Join(", ", Levels.Select(l => l.ToString(CultureInfo.InvariantCulture)));
+            result.AddError($"--level {value.ToString(CultureInfo.InvariantCulture)} is not a level; use one of {known}.");
+        }
+    }
+
+    private void ValidateCombinations(CommandResult result)
+    {
+        if (result.GetValue(windowed) && result.GetValue(fullscreen))
+        {
+            result.AddError("--windowed and --fullscreen exclude each other.");
+        }
+
+        if (result.GetValue(headless) && result.GetValue(screenshot) is not null)
+        {
+            result.AddError("--screenshot needs a window; it cannot be used with --headless.");
+        }
+    }
+}

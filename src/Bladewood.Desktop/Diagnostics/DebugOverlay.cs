@@ -1,0 +1,65 @@
+using System.Globalization;
+using Bladewood.Desktop.Graphics;
+using Bladewood.Engine.Mathematics;
+using Bladewood.Engine.Rendering;
+using Bladewood.Engine.Scenes;
+
+namespace Bladewood.Desktop.Diagnostics;
+
+/// <summary>
+/// The F3 overlay in the top-left corner: frame rate, CPU time per frame, draw calls, scene objects and physics
+/// bodies. Its text is rebuilt twice a second, so reading it costs nothing in between.
+/// </summary>
+internal sealed class DebugOverlay(FrameStats stats)
+{
+    private const double RefreshSeconds = 0.5;
+    private const float FontSize = 16f;
+    private const float Margin = 8f;
+    private const int RecentFrames = 60;
+
+    private static readonly Color Backdrop = new(0f, 0f, 0f, 0.6f);
+    private static readonly Color Ink = new(1f, 1f, 0.6f);
+
+    private string text = "";
+    private double nextRefresh;
+    private long framesAtRefresh;
+    private double timeAtRefresh;
+
+    public bool Visible { get; set; }
+
+    public void Toggle() => Visible = !Visible;
+
+    /// <summary>Takes the latest figures when it is time to; <paramref name="realTime"/> in seconds.</summary>
+    public void Update(World world, double realTime)
+    {
+        if (!Visible || realTime < nextRefresh)
+        {
+            return;
+        }
+
+        var frames = stats.Frames - framesAtRefresh;
+        var elapsed = realTime - timeAtRefresh;
+        var fps = elapsed > 0d ? frames / elapsed : 0d;
+        text = string.Create(
+            CultureInfo.InvariantCulture,
+            $"{fps:0} FPS   CPU {stats.MedianCpuMilliseconds(RecentFrames):0.00} ms/frame   {stats.LastDrawCalls} draw calls\n{world.ObjectCount} scene objects   {world.Physics.BodyCount} physics bodies");
+        framesAtRefresh = stats.Frames;
+        timeAtRefresh = realTime;
+        nextRefresh = realTime + RefreshSeconds;
+    }
+
+    public void Draw(DrawListPainter painter, int screenWidth, int screenHeight)
+    {
+        if (!Visible || text.Length == 0)
+        {
+            return;
+        }
+
+        var width = Math.Min(screenWidth - (2f * Margin), 560f);
+        var height = (2f * painter.Font.LineHeight(FontSize)) + Margin;
+        var box = new Rect(Margin, screenHeight - Margin - height, width, height);
+        painter.Fill(box, Backdrop);
+        var inner = new Rect(box.X + (Margin / 2f), box.Y, box.Width - Margin, box.Height - (Margin / 2f));
+        painter.Text(text, inner, FontSize, Ink, TextAnchor.UpperLeft, false);
+    }
+}

@@ -1,0 +1,98 @@
+using Bladewood.Engine.Diagnostics;
+using Raylib_cs;
+
+namespace Bladewood.Desktop.Graphics;
+
+/// <summary>Bakes the system's sans-serif TrueType font into the pages, or raylib's built-in font where there is none.</summary>
+internal static unsafe class FontLoader
+{
+    private static readonly int[] BakedSizes = [14, 16, 20, 24, 28, 40, 56, 80];
+
+    /// <summary>Printable ASCII and Latin-1.</summary>
+    private static readonly int[] Codepoints = [.. Enumerable.Range(32, 95), .. Enumerable.Range(160, 96)];
+
+    public static FontAtlas Load(TexturePages pages, Log log)
+    {
+        var path = SystemFonts.FindSans();
+        if (path is not null)
+        {
+            var faces = LoadTrueType(path, pages);
+            if (faces.Count > 0)
+            {
+                return new FontAtlas(Path.GetFileNameWithoutExtension(path), faces);
+            }
+
+            log.Warning($"The font '{path}' could not be read; text uses raylib's built-in font.");
+        }
+
+        return new FontAtlas("raylib", [LoadBuiltIn(pages)]);
+    }
+
+    private static List<FontFace> LoadTrueType(string path, TexturePages pages)
+    {
+        List<FontFace> faces = [];
+        byte[] file;
+        try
+        {
+            file = File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return faces;
+        }
+
+        fixed (byte* data = file)
+        fixed (int* codepoints = Codepoints)
+        {
+            foreach (var size in BakedSizes)
+            {
+                var glyphs = Raylib.LoadFontData(data, file.Length, size, codepoints, Codepoints.Length, FontType.Default);
+                if (glyphs is null)
+                {
+                    continue;
+                }
+
+                var face = new FontFace(size, 0f);
+                for (var i = 0; i < Codepoints.Length; i++)
+                {
+                    ref readonly var info = ref glyphs[i];
+                    var advance = info.AdvanceX != 0 ? info.AdvanceX : info.Image.Width;
+                    Bake(face, pages, (char)info.Value, info.Image, info.OffsetX, info.OffsetY, advance);
+                }
+
+                Raylib.UnloadFontData(glyphs, Codepoints.Length);
+                faces.Add(face);
+            }
+        }
+
+        return faces;
+    }
+
+    /// <summary>raylib's own pixel font: one size, drawn with a pixel of space between characters as raylib does.</summary>
+    private static FontFace LoadBuiltIn(TexturePages pages)
+    {
+        var font = Raylib.GetFontDefault();
+        var face = new FontFace(font.BaseSize, 1f);
+        for (var i = 0; i < font.GlyphCount; i++)
+        {
+            ref readonly var info = ref font.Glyphs[i];
+            Bake(face, pages, (char)info.Value, info.Image, 0, 0, font.Recs[i].Width);
+        }
+
+        return face;
+    }
+
+    private static void Bake(FontFace face, TexturePages pages, char character, in Image image, int offsetX, int offsetY, float advance)
+    {
+        if (char.IsWhiteSpace(character))
+        {
+            face.Set(character, new Glyph(default, offsetX, offsetY, advance));
+            return;
+        }
+
+        if (GlyphPixels.TryToRgba(image, out var rgba))
+        {
+            face.Set(character, new Glyph(pages.Add(image.Width, image.Height, rgba), offsetX, offsetY, advance));
+        }
+    }
+}

@@ -1,0 +1,5 @@
+namespace Bladewood.Desktop.Startup;
+
+/// <summary>The command-line choices a scene acts on itself; the rest (seed, development flag) are in the world.</summary>
+/// <param name="StartLevel">Level to start at directly, or none for the normal start.</param>
+public sealed record GameOptions(float? StartLevel);

@@ -1,0 +1,32 @@
+using Bladewood.Desktop.CommandLine;
+using Bladewood.Engine.Hosting;
+
+namespace Bladewood.Desktop.Startup;
+
+/// <summary>
+/// The frame loop on the engine's headless host: no window, no sound device. Frames follow each other as fast as the
+/// CPU allows, each one frame of the target rate long, until <c>--frames</c> are done or the game quits.
+/// </summary>
+internal static class HeadlessSession
+{
+    public static int Run(SessionContext context)
+    {
+        var host = new HeadlessHost(context.WorldOptions);
+        var world = host.World;
+        using var cancel = new QuitOnCancel(world);
+        context.Scene(world, context.GameOptions);
+        var clock = new ProcessClock();
+        while (!world.IsQuitting && !context.FramesDone)
+        {
+            host.FrameDelta = 1f / Math.Max(1, world.Time.TargetFrameRate);
+            var start = clock.Now;
+            host.Step();
+            context.Stats.Record(start, clock.Now - start, 0);
+            context.Stats.FirstFrameSeconds ??= ProcessClock.SinceProcessStart();
+        }
+
+        world.Quit();
+        context.ReportStats(world);
+        return ExitCodes.Success;
+    }
+}

@@ -1,0 +1,40 @@
+namespace Bladewood.Desktop.Startup;
+
+/// <summary>How one run of the game is set up, as the command line asked for it.</summary>
+public sealed record RunOptions
+{
+    public const int DefaultWidth = 1280;
+    public const int DefaultHeight = 720;
+    public const int MinimumWidth = 320;
+    public const int MinimumHeight = 180;
+
+    public bool Fullscreen { get; init; }
+
+    public int Width { get; init; } = DefaultWidth;
+
+    public int Height { get; init; } = DefaultHeight;
+
+    /// <summary>No sound device: the mixer runs on in time, silently.</summary>
+    public bool Mute { get; init; }
+
+    public int? Seed { get; init; }
+
+    public float? StartLevel { get; init; }
+
+    public bool Development { get; init; }
+
+    /// <summary>Settings, data and logs all go here instead of the platform's folders.</summary>
+    public string? DataDirectory { get; init; }
+
+    /// <summary>Quit after this many frames; none runs until the window closes or the game quits.</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>Where to save a PNG of the last frame before quitting.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>No window and no sound device: the frame loop runs on the headless host.</summary>
+    public bool Headless { get; init; }
+
+    /// <summary>Print one line of frame statistics on exit.</summary>
+    public bool Stats { get; init; }
+}

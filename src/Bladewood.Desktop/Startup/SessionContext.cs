@@ -1,0 +1,27 @@
+using Bladewood.Desktop.Diagnostics;
+using Bladewood.Engine.Scenes;
+
+namespace Bladewood.Desktop.Startup;
+
+/// <summary>What a session needs to run: the command line's choices, the scene, the world's setup and where to report.</summary>
+internal sealed record SessionContext(
+    RunOptions Options,
+    BuildScene Scene,
+    WorldOptions WorldOptions,
+    FrameStats Stats,
+    TextWriter Output,
+    TextWriter Error)
+{
+    public GameOptions GameOptions => new(Options.StartLevel);
+
+    /// <summary>True once the run has shown as many frames as <c>--frames</c> asked for.</summary>
+    public bool FramesDone => Options.Frames is { } frames && Stats.Frames >= frames;
+
+    public void ReportStats(World world)
+    {
+        if (Options.Stats)
+        {
+            Output.WriteLine(Stats.Summary(world.ObjectCount, world.Physics.BodyCount));
+        }
+    }
+}

@@ -1,0 +1,108 @@
+using Bladewood.Desktop.CommandLine;
+using Bladewood.Desktop.Tests.Support;
+using Bladewood.Engine.Mathematics;
+using Bladewood.Engine.Storage;
+
+namespace Bladewood.Desktop.Tests.CommandLine;
+
+public class CommandLineTests
+{
+    [Theory]
+    [InlineData("--level 5", "--level 5 is not a level")]
+    [InlineData("--level one", "one")]
+    [InlineData("--width 10", "--width must lie between")]
+    [InlineData("--height 99999", "--height must lie between")]
+    [InlineData("--windowed --fullscreen", "exclude each other")]
+    [InlineData("--headless --screenshot shot.png", "--screenshot needs a window")]
+    [InlineData("--screenshot shot.jpg", "does not end in .png")]
+    [InlineData("--frames 0", "--frames needs a count")]
+    [InlineData("--seed many", "many")]
+    [InlineData("--width wide", "wide")]
+    [InlineData("test-scene --sprites lots", "lots")]
+    [InlineData("--bogus", "--bogus")]
+    [InlineData("play --level 4.5", "--level 4.5 is not a level")]
+    [InlineData("test-scene --sprites -3", "--sprites must lie between")]
+    [InlineData("fly", "fly")]
+    public void A_bad_argument_is_named_and_ends_the_run_with_code_two(string arguments, string expected)
+    {
+        var scene = new RecordingScene();
+
+        var (code, output, error) = Run(arguments.Split(' '), scene);
+
+        Assert.Equal(ExitCodes.BadArguments, code);
+        Assert.Contains(expected, error);
+        Assert.Contains("--help", error);
+        Assert.Empty(output);
+        Assert.Empty(scene.Builds);
+    }
+
+    [Theory]
+    [InlineData("--help")]
+    [InlineData("play --help")]
+    public void Help_lists_the_options_and_commands(string arguments)
+    {
+        var (code, output, _) = Run(arguments.Split(' '), new RecordingScene());
+
+        Assert.Equal(ExitCodes.Success, code);
+        foreach (var option in new[] { "--windowed", "--fullscreen", "--width", "--height", "--mute", "--seed", "--level", "--dev", "--data-dir", "--frames", "--screenshot", "--headless", "--stats" })
+        {
+            Assert.Contains(option, output);
+        }
+    }
+
+    [Fact]
+    public void The_help_of_bladewood_names_its_commands()
+    {
+        var (_, output, _) = Run(["--help"], new RecordingScene());
+
+        Assert.Contains("play", output);
+        Assert.Contains("test-scene", output);
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("play")]
+    public void A_headless_run_builds_the_scene_with_the_options_given_and_quits_after_its_frames(string command)
+    {
+        using var folder = new TempFolder();
+        var scene = new RecordingScene();
+        string[] arguments = [.. command.Split(' ', StringSplitOptions.RemoveEmptyEntries), "--headless", "--frames", "5", "--seed", "7", "--level", "2.5", "--dev", "--stats", "--data-dir", folder.Path];
+
+        var (code, output, error) = Run(arguments, scene);
+
+        Assert.True(code == ExitCodes.Success, error);
+        var (world, options, firstDraw) = Assert.Single(scene.Builds);
+        Assert.Equal(2.5f, options.StartLevel);
+        Assert.True(world.DevelopmentBuild);
+        Assert.Equal(new RandomSource(7).Range(0, int.MaxValue), firstDraw);
+        Assert.Equal(5, scene.Counter!.Frames);
+        Assert.True(scene.Counter.HeardQuit);
+        Assert.Contains("stats: frames=5 ", output);
+        Assert.Equal(Path.Combine(folder.Path, "data"), world.Data!.Path);
+        Assert.Equal(Path.Combine(folder.Path, "settings", AppFolders.SettingsFileName), Assert.IsType<JsonFileSettingsStore>(world.Settings).FilePath);
+        Assert.True(File.Exists(Path.Combine(folder.Path, "logs", "bladewood.log")));
+    }
+
+    [Fact]
+    public void Without_a_seed_or_a_level_the_game_starts_normally_and_differently()
+    {
+        using var folder = new TempFolder();
+        var first = new RecordingScene();
+        var second = new RecordingScene();
+
+        Run(["--headless", "--frames", "1", "--data-dir", folder.Path], first);
+        Run(["--headless", "--frames", "1", "--data-dir", folder.Path], second);
+
+        Assert.Null(first.Builds[0].Options.StartLevel);
+        Assert.False(first.Builds[0].World.DevelopmentBuild);
+        Assert.NotEqual(first.Builds[0].FirstDraw, second.Builds[0].FirstDraw);
+    }
+
+    private static (int Code, string Output, string Error) Run(string[] arguments, RecordingScene scene)
+    {
+        var output = new StringWriter();
+        var error = new StringWriter();
+        var code = BladewoodCommandLine.Run(arguments, scene.Build, output, error);
+        return (code, output.ToString(), error.ToString());
+    }
+}
