@@ -35,6 +35,7 @@ internal sealed class GameWindow : IDisposable
             return null;
         }
 
+        MesaThreading.PreferDriverThread();
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow);
         Raylib.InitWindow(options.Width, options.Height, Title);
         if (!Raylib.IsWindowReady())
