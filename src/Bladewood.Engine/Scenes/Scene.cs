@@ -13,15 +13,20 @@ public sealed class Scene
 
     public IReadOnlyList<SceneObject> RootObjects => roots;
 
-    internal void AddRoot(SceneObject sceneObject)
+    // Callers add an object only when it is not a root already.
+    internal void AddRoot(SceneObject sceneObject) => roots.Add(sceneObject);
+
+    /// <summary>Newest roots are the likeliest to leave (an object made and then parented), so search from the end.</summary>
+    internal void RemoveRoot(SceneObject sceneObject)
     {
-        if (!roots.Contains(sceneObject))
+        var index = roots.LastIndexOf(sceneObject);
+        if (index >= 0)
         {
-            roots.Add(sceneObject);
+            roots.RemoveAt(index);
         }
     }
 
-    internal void RemoveRoot(SceneObject sceneObject) => roots.Remove(sceneObject);
+    internal void RemoveDestroyedRoots() => roots.RemoveAll(static r => r.IsDestroyed);
 
     internal int IndexOfRoot(SceneObject sceneObject) => roots.IndexOf(sceneObject);
 

@@ -201,7 +201,16 @@ public class Transform : Component
         return false;
     }
 
-    internal void DetachChild(Transform child) => children.Remove(child);
+    internal void DetachChild(Transform child)
+    {
+        var index = children.LastIndexOf(child);
+        if (index >= 0)
+        {
+            children.RemoveAt(index);
+        }
+    }
+
+    internal void RemoveDestroyedChildren() => children.RemoveAll(static c => c.IsDestroyed);
 
     internal void AdoptCopy(Transform copy)
     {

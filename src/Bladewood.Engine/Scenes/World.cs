@@ -31,6 +31,8 @@ public sealed class World
     private readonly List<Component> awaitingFirstFrame = [];
     private readonly List<EngineObject> pendingDestroys = [];
     private int buildDepth;
+    private readonly HashSet<Transform> parentsToTidy = new(ReferenceEqualityComparer.Instance);
+    private readonly HashSet<Scene> scenesToTidy = [];
     private bool anythingDestroyed;
 
     public World(WorldOptions? options = null)
@@ -191,7 +193,9 @@ public sealed class World
         }
     }
 
-    public void DestroyNow(SceneObject sceneObject)
+    public void DestroyNow(SceneObject sceneObject) => DestroyObject(sceneObject, detachAtOnce: true);
+
+    private void DestroyObject(SceneObject sceneObject, bool detachAtOnce)
     {
         if (sceneObject.IsDestroyed)
         {
@@ -204,8 +208,10 @@ public sealed class World
         {
             if (item.ActiveInHierarchy)
             {
-                foreach (var component in item.Components)
+                var components = item.Components;
+                for (int i = 0, n = components.Count; i < n; i++)
                 {
+                    var component = components[i];
                     if (component.IsCreated && component.Enabled && !component.IsDestroyed)
                     {
                         Invoke(component, EngineHook.Disabled);
@@ -216,9 +222,10 @@ public sealed class World
 
         foreach (var item in subtree)
         {
-            foreach (var component in item.Components)
+            var components = item.Components;
+            for (int i = 0, n = components.Count; i < n; i++)
             {
-                FinishComponent(component);
+                FinishComponent(components[i]);
             }
 
             item.MarkDestroyed();
@@ -226,13 +233,24 @@ public sealed class World
         }
 
         var parent = sceneObject.Transform.Parent;
-        if (parent is null)
+        if (detachAtOnce)
         {
-            sceneObject.Scene.RemoveRoot(sceneObject);
+            if (parent is null)
+            {
+                sceneObject.Scene.RemoveRoot(sceneObject);
+            }
+            else
+            {
+                parent.DetachChild(sceneObject.Transform);
+            }
+        }
+        else if (parent is null)
+        {
+            scenesToTidy.Add(sceneObject.Scene);
         }
         else
         {
-            parent.DetachChild(sceneObject.Transform);
+            parentsToTidy.Add(parent);
         }
     }
 
@@ -394,7 +412,7 @@ public sealed class World
             switch (pendingDestroys[i])
             {
                 case SceneObject sceneObject:
-                    DestroyNow(sceneObject);
+                    DestroyObject(sceneObject, detachAtOnce: false);
                     break;
                 case Component component:
                     DestroyNow(component);
@@ -403,6 +421,20 @@ public sealed class World
         }
 
         pendingDestroys.Clear();
+
+        // Many children of one parent (a maze root) go in one frame: one pass per parent, not one search per child.
+        foreach (var parent in parentsToTidy)
+        {
+            parent.RemoveDestroyedChildren();
+        }
+
+        foreach (var scene in scenesToTidy)
+        {
+            scene.RemoveDestroyedRoots();
+        }
+
+        parentsToTidy.Clear();
+        scenesToTidy.Clear();
         if (anythingDestroyed)
         {
             anythingDestroyed = false;
