@@ -1,0 +1,250 @@
+using System.Numerics;
+using Bladewood.Engine.Input;
+using Bladewood.Engine.Rendering;
+using Bladewood.Engine.Scenes;
+using Bladewood.Engine.Tweens;
+using Bladewood.Engine.UI;
+using Bladewood.Game.Utilities;
+
+namespace Bladewood.Game.UI;
+
+/// <summary>
+/// Every game button: a press plays the click sound, shrinks the button a little and springs it back, and runs the
+/// owner's action when the shrink is complete. Presses are ignored while one is in progress. A button may also carry
+/// keyboard shortcuts that press it exactly as a click would.
+/// </summary>
+public sealed class ButtonWithClickAnimation : Component
+{
+    private const float PressSeconds = 0.05f;
+    private static readonly Vector3 PressedScale = new(0.95f, 0.95f, 0f);
+
+    private static Func<bool>? alwaysTrue;
+
+    /// <summary>Images and texts tinted with the UI button's normal or disabled colour.</summary>
+    public List<Graphic> graphics = [];
+
+    /// <summary>Keys that press the button while it could be clicked.</summary>
+    public List<Key> shortcuts = [];
+
+    private Tween? selectAnimation;
+    private Button? btn;
+    private Action? callback;
+    private Func<bool>? condition;
+    private bool on = true;
+    private Action pressHandler;
+    private Action legCompleted;
+
+    public ButtonWithClickAnimation()
+    {
+        pressHandler = PlayClickEffect;
+        legCompleted = OnLegCompleted;
+    }
+
+    /// <summary>The UI button on the same scene object, looked up again whenever the cached one is gone.</summary>
+    public Button? Button
+    {
+        get
+        {
+            if (!btn.Exists())
+            {
+                btn = GetComponent<Button>();
+            }
+
+            return btn;
+        }
+    }
+
+    /// <summary>Greys and blocks the button (false), or restores both (true).</summary>
+    public bool Interactable
+    {
+        set
+        {
+            on = value;
+            if (Button is { } button)
+            {
+                button.Interactable = value;
+            }
+
+            UpdateGraphics();
+        }
+    }
+
+    /// <summary>Greys the button or restores its colour; presses are still taken.</summary>
+    public bool On
+    {
+        set
+        {
+            on = value;
+            UpdateGraphics();
+        }
+    }
+
+    private static Func<bool> AlwaysTrue => alwaysTrue ??= static () => true;
+
+    /// <summary>Replaces the action run at the end of an accepted press; without a condition every press is accepted.</summary>
+    public void Init(Action? callback, Func<bool>? condition = null)
+    {
+        this.callback = callback;
+        this.condition = condition ?? AlwaysTrue;
+    }
+
+    /// <summary>Tints every graphic at once with the UI button's normal colour, or its disabled one while off.</summary>
+    public void UpdateGraphics()
+    {
+        if (Button is not { } button)
+        {
+            World.Log.Warning($"The button '{Name}' has no UI button to take its colours from.", this);
+            return;
+        }
+
+        var color = on ? button.NormalColor : button.DisabledColor;
+        foreach (var graphic in graphics)
+        {
+            if (graphic.Exists())
+            {
+                graphic.CrossFadeColor(color, 0f, ignoreTimeScale: true, useAlpha: true);
+            }
+        }
+    }
+
+    /// <summary>The press: click sound, the shrink-and-back tween on real time, the action at the end of the shrink.</summary>
+    public void PlayClickEffect()
+    {
+        if (selectAnimation is not null || condition is null || !condition())
+        {
+            return;
+        }
+
+        AudioManager.Instance?.PlayAudioClip(AudioManager.SFX.Click, null, -1, 0f, 1f);
+        selectAnimation = World.Tweens.Scale(Transform, PressedScale, PressSeconds)
+            .SetEase(Ease.OutQuad)
+            .SetRealTime()
+            .SetPingPong(1)
+            .OnComplete(legCompleted, everyLeg: true);
+    }
+
+    protected override void OnEnabled()
+    {
+        if (Button is { } button)
+        {
+            button.OnClick.AddListener(pressHandler);
+        }
+        else
+        {
+            World.Log.Warning($"The button '{Name}' has no UI button; it cannot be pressed.", this);
+        }
+    }
+
+    protected override void OnDisabled() => btn?.OnClick.RemoveListener(pressHandler);
+
+    protected override void OnEveryFrame()
+    {
+        if (shortcuts.Count == 0 || !ShortcutPressed())
+        {
+            return;
+        }
+
+        if (Button is { IsActiveAndEnabled: true } button && button.IsInteractable() && IsUncovered(button))
+        {
+            PlayClickEffect();
+        }
+    }
+
+    protected override void RemapReferences(CopyMap map)
+    {
+        graphics = map.MapList(graphics);
+        shortcuts = [.. shortcuts];
+        btn = map.Map(btn);
+        selectAnimation = null;
+        pressHandler = PlayClickEffect;
+        legCompleted = OnLegCompleted;
+    }
+
+    /// <summary>Both legs end here: only the end of the shrink of the stored tween runs the action.</summary>
+    private void OnLegCompleted()
+    {
+        if (selectAnimation is not { Leg: 0 } tween || tween.Elapsed != tween.Duration)
+        {
+            return;
+        }
+
+        try
+        {
+            callback?.Invoke();
+        }
+        finally
+        {
+            // Even a failing action must not leave the button refusing every later press.
+            selectAnimation = null;
+        }
+    }
+
+    private bool ShortcutPressed()
+    {
+        var input = World.Input;
+        foreach (var key in shortcuts)
+        {
+            if (input.WasKeyPressed(key))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>
+    /// A click reaches only the topmost control under the pointer; a key press reaches the button on the same terms,
+    /// so a button hidden under another screen (the menu under the cinematic) does not hear its key.
+    /// </summary>
+    private bool IsUncovered(Button button)
+    {
+        if (button.TargetGraphic is not { RectTransform: { } rect } || !TryGetScreenCentre(rect, out var centre))
+        {
+            return true;
+        }
+
+        var hit = World.UI.GraphicAt(centre);
+        for (var t = hit?.Transform; t is not null; t = t.Parent)
+        {
+            if (ReferenceEquals(t, button.Transform))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private bool TryGetScreenCentre(RectTransform rect, out Vector2 centre)
+    {
+        Span<Vector3> corners = stackalloc Vector3[4];
+        rect.GetWorldCorners(corners);
+        var middle = (corners[0] + corners[2]) / 2f;
+        if (OutermostCanvas() is { RenderMode: CanvasRenderMode.WorldSpace })
+        {
+            if (World.Rendering.MainCamera is not { } camera)
+            {
+                centre = default;
+                return false;
+            }
+
+            middle = camera.WorldToScreen(middle);
+        }
+
+        centre = new Vector2(middle.X, middle.Y);
+        return true;
+    }
+
+    /// <summary>The canvas that places the whole tree: for screen-space canvases world space is screen pixels.</summary>
+    private Canvas? OutermostCanvas()
+    {
+        Canvas? outermost = null;
+        for (var t = Transform; t is not null; t = t.Parent)
+        {
+            outermost = t.Owner.GetComponent<Canvas>() ?? outermost;
+        }
+
+        return outermost;
+    }
+}

@@ -1,0 +1,9 @@
+namespace Bladewood.Game.Utilities;
+
+/// <summary>Keys of the settings store that the game reads; the values are integers, 1 meaning on.</summary>
+public static class SettingsKeys
+{
+    public static readonly string KEY_MUSIC_ON = "KEY_MUSIC_ON";
+
+    public static readonly string KEY_SOUND_EFFECTS_ON = "KEY_SOUND_EFFECTS_ON";
+}
