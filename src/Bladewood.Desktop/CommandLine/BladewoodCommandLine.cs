@@ -39,5 +39,6 @@ public static class BladewoodCommandLine
     [
         play,
         new TestSceneCommand(launcher),
+        new MazeCommand(),
     ];
 }

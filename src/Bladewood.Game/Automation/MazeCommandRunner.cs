@@ -30,6 +30,12 @@ public static class MazeCommandRunner
         for (var i = 0; i < options.Count; i++)
         {
             var maze = scene.Build(options.Level, width, height);
+            foreach (var entry in scene.Log.Entries)
+            {
+                error.WriteLine(entry.Text);
+            }
+
+            scene.Log.Clear();
             var path = options.Path ? AStar.FindPath(maze) : null;
             if (options.Json)
             {

@@ -1,3 +1,4 @@
+using Bladewood.Engine.Diagnostics;
 using Bladewood.Engine.Hosting;
 using Bladewood.Engine.Scenes;
 
@@ -13,7 +14,7 @@ public sealed class MazeScene
 {
     public MazeScene(int? seed = null)
     {
-        Host = new HeadlessHost(new WorldOptions { Seed = seed });
+        Host = new HeadlessHost(new WorldOptions { Seed = seed, LogSinks = [Log] });
         var world = Host.World;
         var holder = world.CreateObject("Templates");
         holder.SetActive(false);
@@ -33,7 +34,13 @@ public sealed class MazeScene
             manager.startTemplate = Template("Start");
             manager.endTemplate = Template("End");
         });
+
+        // What setting up the scene said is not about any maze.
+        Log.Clear();
     }
+
+    /// <summary>What building the mazes logged, such as the generator's "Invalid dimensions.".</summary>
+    public MemoryLogSink Log { get; } = new();
 
     public HeadlessHost Host { get; }
 

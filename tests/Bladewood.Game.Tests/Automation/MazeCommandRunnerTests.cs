@@ -60,9 +60,10 @@ public class MazeCommandRunnerTests
     [Fact]
     public void A_size_below_4_prints_mazes_without_rows()
     {
-        var (code, lines, _) = Run(new MazeCommandOptions { Width = 3, Height = 10, Json = true });
+        var (code, lines, error) = Run(new MazeCommandOptions { Width = 3, Height = 10, Json = true });
 
         Assert.Equal(MazeCommandRunner.Success, code);
+        Assert.Equal("Invalid dimensions.", error.Trim());
         using var json = JsonDocument.Parse(Assert.Single(lines));
         Assert.Equal(0, json.RootElement.GetProperty("rows").GetArrayLength());
         Assert.False(json.RootElement.GetProperty("generated").GetBoolean());
