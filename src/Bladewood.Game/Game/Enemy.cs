@@ -206,9 +206,6 @@ public sealed class Enemy : Component
         deathSprites = [.. deathSprites];
         enemyRenderer = null;
         body = null;
-        alive = true;
-        goingRight = true;
-        spriteTempo = 0;
     }
 
     private bool RepeatsHeading(Vector3 candidate) =>

@@ -114,9 +114,13 @@ public sealed partial class GameManager
     /// <summary>Swings at the wall at <see cref="interactableCell"/>; 0.09 s later it is a stump.</summary>
     public void Cut()
     {
+        if (CoroutineManager.Instance is not { } coroutines)
+        {
+            return;
+        }
+
         var grid = maze?.maze;
         var playerRenderer = player?.GetComponent<SpriteRenderer>();
-        var coroutines = CoroutineManager.Instance!;
         ShowSwingFrame(playerRenderer, 0);
         coroutines.Wait(CutFrameSeconds, () =>
         {
@@ -196,8 +200,12 @@ public sealed partial class GameManager
     /// <summary>The swing frames 0, 1 and 2 a twentieth of a second apart, then the walk frame.</summary>
     private void Swing(SpriteRenderer? playerRenderer)
     {
-        var coroutines = CoroutineManager.Instance!;
         ShowSwingFrame(playerRenderer, 0);
+        if (CoroutineManager.Instance is not { } coroutines)
+        {
+            return;
+        }
+
         coroutines.Wait(AttackFrameSeconds, () =>
         {
             ShowSwingFrame(playerRenderer, 1);

@@ -24,15 +24,16 @@ using Bladewood.Game.Maze;
 internal sealed class ActorScene
 {
     public const float Step = 0.02f;
-    public static readonly Vector2 StickCentre = new(320, 360);
     public static readonly Vector2 JumpButton = new(760, 100);
     public static readonly Vector2 CutButton = new(910, 100);
     public static readonly Vector2 AttackButton = new(1060, 100);
 
     private const float StickRadius = 100f;
+    private static readonly Vector2 StickCentre = new(320, 360);
     private static readonly Texture Pixel = new("pixel", 1, 1, [255, 255, 255, 255]);
 
     private readonly AudioRig audio = new();
+    private readonly FloatingJoystick joystick;
     private bool stickHeld;
 
     public ActorScene(int seed = 1)
@@ -44,13 +45,13 @@ internal sealed class ActorScene
         var holder = World.CreateObject("Templates");
         holder.SetActive(false);
         var canvas = World.CreateObject<RectTransform>("UI").AddComponent<Canvas>();
-        Joystick = BuildJoystick(canvas.RectTransform!);
+        joystick = BuildJoystick(canvas.RectTransform!);
         var capacities = Element("Capacities", canvas.RectTransform!, new Rect(0, 0, 1, 1));
         Player = BuildPlayer();
         Manager = World.CreateObject("GameManager").AddComponent<GameManager>(manager =>
         {
             manager.player = Player;
-            manager.joystickObject = Joystick;
+            manager.joystickObject = joystick;
             manager.capacitiesObject = capacities.Owner;
             manager.floorTemplate = Template(holder, "Floor", null);
             manager.wallTemplate = Template(holder, "Wall", c => c.Owner.Tag = Tags.Wall);
@@ -84,8 +85,6 @@ internal sealed class ActorScene
 
     public Player Player { get; }
 
-    public FloatingJoystick Joystick { get; }
-
     public SpriteRenderer PlayerRenderer => Player.GetComponent<SpriteRenderer>()!;
 
     public Vector2 PlayerAt => Planar(Player.Transform.Position);
@@ -97,13 +96,11 @@ internal sealed class ActorScene
 
     public bool SpiderMusicMuted => AudioManager.Instance!.IsChannelMuted(AudioManager.CHANNEL.SECOND_MUSIC);
 
-    public IEnumerable<string> Errors => Log.Of(LogLevel.Error).Select(e => e.Text);
-
     public static Vector2 Planar(Vector3 position) => new(position.X, position.Y);
 
-    public static Sprite Picture(string name) => new(name, Pixel, 1f);
+    private static Sprite Picture(string name) => new(name, Pixel, 1f);
 
-    public static List<Sprite> Pictures(string name, int count) => [.. Enumerable.Range(0, count).Select(i => Picture($"{name} {i}"))];
+    private static List<Sprite> Pictures(string name, int count) => [.. Enumerable.Range(0, count).Select(i => Picture($"{name} {i}"))];
 
     public void ForgetSounds() => audio.Records.Clear();
 
@@ -125,7 +122,7 @@ internal sealed class ActorScene
         Manager.maze?.Destroy();
         Manager.menuObject?.SetActive(false);
         Manager.capacitiesObject!.SetActive(true);
-        Joystick.Owner.SetActive(true);
+        joystick.Owner.SetActive(true);
         Manager.isGameOver = false;
         Manager.HandleCapacitiesUnlock();
         var height = rows.Length;
@@ -329,7 +326,7 @@ internal sealed class ActorScene
             p.colliderObject = collider;
             p.attackCollider = trigger;
             p.speed = ActorTuning.PlayerSpeed;
-            p.joystick = Joystick;
+            p.joystick = joystick;
             p.playerSprites = Pictures("samurai walk", 4);
         });
         sword.AddComponent<AttackCollider>(a => a.player = player);

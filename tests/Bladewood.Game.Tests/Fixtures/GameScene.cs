@@ -27,13 +27,18 @@ internal sealed class GameScene
     private readonly AudioRig audio = new();
     private readonly UiScreen screen;
 
-    public GameScene()
+    /// <param name="configure">Scene values to change before the creation steps run.</param>
+    public GameScene(Action<GameManager>? configure = null)
     {
         Host.FrameDelta = Step;
         ActorTuning.ConfigurePhysics(World.Physics);
         audio.CreateManager(AllSoundAssets());
         screen = new UiScreen(Host, "UI");
-        World.Scenes.Load("GameScene", _ => Manager = Build(), additive: true);
+        World.Scenes.Load("GameScene", _ =>
+        {
+            Manager = Build();
+            configure?.Invoke(Manager);
+        }, additive: true);
     }
 
     public HeadlessHost Host => audio.Host;

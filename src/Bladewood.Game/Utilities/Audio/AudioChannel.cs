@@ -91,7 +91,11 @@ public sealed class AudioChannel : Component
                 lastClipFinished = finished;
             }
 
-            Launch(CallOnFinish(clip, onFinish));
+            // Without a callback the routine would end at once; not starting it keeps footsteps free of garbage.
+            if (onFinish is not null)
+            {
+                Launch(CallOnFinish(clip, onFinish));
+            }
         }
 
         loadedClip = clip;
@@ -170,13 +174,8 @@ public sealed class AudioChannel : Component
         PlayClip(clip, onFinish, 0f, pitch, 1f);
     }
 
-    private static IEnumerator<object?> CallOnFinish(AudioClip clip, Action? onFinish)
+    private static IEnumerator<object?> CallOnFinish(AudioClip clip, Action onFinish)
     {
-        if (onFinish is null)
-        {
-            yield break;
-        }
-
         yield return new WaitRealSeconds(clip.Length);
         onFinish();
     }

@@ -1,0 +1,211 @@
+using System.Numerics;
+using Bladewood.Engine.Diagnostics;
+using Bladewood.Engine.Rendering;
+using Bladewood.Engine.Scenes;
+using Bladewood.Game.Tests.Fixtures;
+
+namespace Bladewood.Game.Tests.Game;
+
+public class GameFlowTests
+{
+    private readonly GameScene scene = new(Themed);
+
+    private GameManager Manager => scene.Manager;
+
+    [Fact]
+    public void A_fresh_game_shows_the_menu_at_level_1_with_its_music_and_no_play_controls()
+    {
+        Assert.Equal(1f, Manager.level);
+        Assert.True(scene.Shown(Manager.menuObject));
+        Assert.False(scene.Shown(Manager.joystickObject!.Owner));
+        Assert.False(scene.Shown(Manager.capacitiesObject));
+        Assert.False(scene.Shown(Manager.finishObject));
+        Assert.False(scene.Shown(Manager.gameOverObject!.Owner));
+        Assert.Equal("Menu", scene.Music);
+        Assert.Equal(60, scene.World.Time.TargetFrameRate);
+    }
+
+    [Fact]
+    public void A_whole_game_runs_through_the_levels_with_their_sizes_themes_framing_and_unlock_screens()
+    {
+        Manager.GenerateMaze();
+        AssertLevel(1f, 23, 13, dark: false, camera: (11, 6, 7));
+
+        FinishExpectingUnlock(1.5f, Manager.imgFinishJump);
+        scene.Press(Manager.btnFinish!);
+        AssertLevel(1.5f, 9, 5, dark: false, camera: (4, 2, 3));
+
+        FinishExpectingNextLevelAtOnce();
+        AssertLevel(2f, 27, 15, dark: false, camera: (13, 7, 9));
+
+        FinishExpectingUnlock(2.5f, Manager.imgFinishAttack);
+        scene.Press(Manager.btnFinish!);
+        AssertLevel(2.5f, 9, 5, dark: false, camera: (4, 2, 3));
+
+        FinishExpectingNextLevelAtOnce();
+        AssertLevel(3f, 32, 18, dark: true, camera: (16, 9, 10));
+
+        FinishExpectingUnlock(3.5f, Manager.imgFinishCut);
+        scene.Press(Manager.btnFinish!);
+        AssertLevel(3.5f, 9, 5, dark: true, camera: (4, 2, 3));
+
+        FinishExpectingNextLevelAtOnce();
+        AssertLevel(4f, 38, 21, dark: true, camera: (19, 10, 12));
+
+        var before = scene.Effects.Count();
+        Manager.MazeFinished();
+        Assert.Equal(4.5f, Manager.level);
+        Assert.Equal(before, scene.Effects.Count());
+        Assert.True(scene.Shown(Manager.cinematicObject));
+        Assert.Equal("End", scene.Music);
+        Assert.Empty(scene.Audio.Errors);
+    }
+
+    [Fact]
+    public void The_player_stands_on_the_start_tile_and_only_the_attack_tutorial_has_frozen_spiders_until_a_game_over()
+    {
+        Manager.level = 2.5f;
+        Manager.GenerateMaze();
+        var start = Manager.maze!.startTile;
+        Assert.Equal(new Vector3(start.x, start.y, -0.75f), Manager.player!.Transform.Position);
+        Assert.Equal(3, Spiders().Count);
+        Assert.All(Spiders(), s => Assert.True(s.freeze));
+        Assert.All(Spiders(), s => Assert.Equal(-1f, s.Transform.Position.Z));
+
+        Manager.level = 4f;
+        Manager.GenerateMaze();
+        scene.Host.Step();
+        Assert.NotEmpty(Spiders());
+        Assert.All(Spiders(), s => Assert.False(s.freeze));
+
+        Manager.GameOver();
+        Assert.All(Spiders(), s => Assert.True(s.freeze));
+        Assert.True(Manager.isGameOver);
+        Assert.False(scene.Shown(Manager.capacitiesObject));
+    }
+
+    [Fact]
+    public void After_the_ending_the_next_play_starts_again_at_level_1_and_the_old_maze_goes_only_then()
+    {
+        Manager.level = 4f;
+        Manager.GenerateMaze();
+        var lastRoot = Bladewood.Game.Maze.Maze.mazeObject!;
+
+        Manager.EndGame();
+        scene.Host.StepFrames(3);
+        Assert.Equal(1f, Manager.level);
+        Assert.True(scene.Shown(Manager.menuObject));
+        Assert.Equal("Menu", scene.Music);
+        Assert.True(lastRoot.Exists());
+
+        Manager.GenerateMaze();
+        scene.Host.Step();
+        Assert.False(lastRoot.Exists());
+        AssertLevel(1f, 23, 13, dark: false, camera: (11, 6, 7));
+    }
+
+    [Fact]
+    public void Framing_an_empty_size_leaves_the_camera_where_it_was()
+    {
+        Manager.SetCameraDimensions(23, 13);
+        Manager.SetCameraDimensions(0, 5);
+        Manager.SetCameraDimensions(5, -1);
+
+        Assert.Equal(new Vector3(11, 6, -10), Manager.cam!.Transform.Position);
+        Assert.Equal(7f, Manager.cam.OrthographicSize);
+    }
+
+    [Fact]
+    public void A_game_can_start_at_a_chosen_level_instead_of_the_menu()
+    {
+        var started = new GameScene(m =>
+        {
+            Themed(m);
+            m.startAtLevel = 3f;
+        });
+
+        Assert.Equal(3f, started.Manager.level);
+        Assert.False(started.Shown(started.Manager.menuObject));
+        Assert.Equal((32, 18), (started.Manager.maze!.width, started.Manager.maze.height));
+        Assert.Equal("Main", started.Music);
+    }
+
+    [Fact]
+    public void An_unknown_starting_level_is_warned_about_and_the_menu_shows()
+    {
+        var started = new GameScene(m => m.startAtLevel = 2.7f);
+
+        Assert.True(started.Shown(started.Manager.menuObject));
+        Assert.Null(started.Manager.maze);
+        Assert.Contains(started.Audio.Log.Of(LogLevel.Warning), e => e.Text.Contains("2.7"));
+    }
+
+    private static void Themed(GameManager manager)
+    {
+        manager.imgLightFloor = GameScene.Picture("light floor");
+        manager.imgLightWall = GameScene.Picture("light wall");
+        manager.imgLightCompleteWall = GameScene.Picture("light complete wall");
+        manager.imgLightTreeStump = GameScene.Picture("light stump");
+        manager.imgLightStart = GameScene.Picture("light start");
+        manager.imgLightEnd = GameScene.Picture("light end");
+        manager.imgDarkFloor = GameScene.Picture("dark floor");
+        manager.imgDarkWall = GameScene.Picture("dark wall");
+        manager.imgDarkCompleteWall = GameScene.Picture("dark complete wall");
+        manager.imgDarkTreeStump = GameScene.Picture("dark stump");
+        manager.imgDarkStart = GameScene.Picture("dark start");
+        manager.imgDarkEnd = GameScene.Picture("dark end");
+    }
+
+    private List<Enemy> Spiders() =>
+        [.. Bladewood.Game.Maze.Maze.mazeObject!.Owner.GetComponentsInChildren<Enemy>()];
+
+    private void FinishExpectingUnlock(float reached, Sprite? picture)
+    {
+        var congratulations = CongratulationsCount();
+        var shownMaze = Manager.maze;
+        Manager.MazeFinished();
+        scene.Host.Step();
+
+        Assert.Equal(reached, Manager.level);
+        Assert.True(Manager.isGameOver);
+        Assert.True(scene.Shown(Manager.finishObject));
+        Assert.False(scene.Shown(Manager.capacitiesObject));
+        Assert.False(scene.Shown(Manager.joystickObject!.Owner));
+        Assert.Same(picture, Manager.imgCinematic!.Sprite);
+        Assert.Equal(congratulations + 1, CongratulationsCount());
+        Assert.Same(shownMaze, Manager.maze);
+    }
+
+    private void FinishExpectingNextLevelAtOnce()
+    {
+        var congratulations = CongratulationsCount();
+        Manager.MazeFinished();
+        scene.Host.Step();
+
+        Assert.False(Manager.isGameOver);
+        Assert.False(scene.Shown(Manager.finishObject));
+        Assert.Equal(congratulations + 1, CongratulationsCount());
+    }
+
+    private int CongratulationsCount() => scene.Effects.Count(e => e == "Congratulations");
+
+    private void AssertLevel(float level, int width, int height, bool dark, (float X, float Y, float Size) camera)
+    {
+        scene.Host.Step();
+        Assert.Equal(level, Manager.level);
+        Assert.Equal((width, height), (Manager.maze!.width, Manager.maze.height));
+        Assert.False(Manager.isGameOver);
+        Assert.True(scene.Shown(Manager.joystickObject!.Owner));
+        Assert.True(scene.Shown(Manager.capacitiesObject));
+        Assert.True(Manager.player!.Owner.ActiveSelf);
+        Assert.Equal("Main", scene.Music);
+        Assert.True(scene.Audio.SecondMusic.IsMuted);
+        Assert.Equal(new Vector3(camera.X, camera.Y, -10), Manager.cam!.Transform.Position);
+        Assert.Equal(camera.Size, Manager.cam.OrthographicSize);
+        var wall = Manager.wallTemplate!.GetComponent<SpriteRenderer>()!.Sprite!;
+        Assert.Equal(dark ? "dark wall" : "light wall", wall.Name);
+        var floorCell = Manager.maze.maze!.Cast<Bladewood.Game.Maze.Cell>()
+            .First(c => c.IsWalkable() && c.x > 0 && c.x < width - 1);
+        Assert.Equal(dark ? "dark floor" : "light floor", floorCell.obj!.GetComponent<SpriteRenderer>()!.Sprite!.Name);
+    }
+}
