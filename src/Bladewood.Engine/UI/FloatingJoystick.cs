@@ -13,6 +13,8 @@ namespace Bladewood.Engine.UI;
 public sealed class FloatingJoystick : Component, IPressHandler
 {
     private int? pointerId;
+    private Vector2 fingerPush;
+    private Vector2 devicePush;
 
     public RectTransform? Base { get; set; }
 
@@ -32,19 +34,30 @@ public sealed class FloatingJoystick : Component, IPressHandler
         set => field = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : field;
     } = 0.05f;
 
-    /// <summary>−1 (left) to 1 (right).</summary>
-    public float Horizontal { get; private set; }
+    /// <summary>−1 (left) to 1 (right): the finger's push while one holds the stick, else the device push.</summary>
+    public float Horizontal => pointerId is null ? devicePush.X : fingerPush.X;
 
     /// <summary>−1 (down) to 1 (up).</summary>
-    public float Vertical { get; private set; }
+    public float Vertical => pointerId is null ? devicePush.Y : fingerPush.Y;
 
     public Vector2 Direction => new(Horizontal, Vertical);
+
+    /// <summary>
+    /// A push from keys or a gamepad, which the game maps onto the stick; a finger on the stick takes precedence.
+    /// Longer than 1 is shortened to 1, like a finger's push.
+    /// </summary>
+    public Vector2 DevicePush
+    {
+        get => devicePush;
+        set => devicePush = !float.IsFinite(value.X) || !float.IsFinite(value.Y) ? Vector2.Zero
+            : value.Length() > 1f ? Vector2.Normalize(value) : value;
+    }
 
     public void Reset()
     {
         pointerId = null;
-        Horizontal = 0f;
-        Vertical = 0f;
+        fingerPush = Vector2.Zero;
+        devicePush = Vector2.Zero;
         if (Handle.Exists())
         {
             Handle.AnchoredPosition = Vector2.Zero;
@@ -124,8 +137,7 @@ public sealed class FloatingJoystick : Component, IPressHandler
             push /= length;
         }
 
-        Horizontal = push.X;
-        Vertical = push.Y;
+        fingerPush = push;
         if (Handle.Exists())
         {
             Handle.AnchoredPosition = push * radius * HandleRange;

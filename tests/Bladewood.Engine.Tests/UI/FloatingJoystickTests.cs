@@ -57,6 +57,24 @@ public class FloatingJoystickTests
     }
 
     [Fact]
+    public void A_device_push_drives_the_axes_unless_a_finger_holds_the_stick_and_is_shortened_to_length_1()
+    {
+        joystick.DevicePush = new Vector2(1, 1);
+        Assert.Equal(1f, joystick.Direction.Length(), 4);
+        Assert.Equal(joystick.Horizontal, joystick.Vertical, 4);
+
+        joystick.DevicePush = new Vector2(-1, 0);
+        rig.Press(Start);
+        rig.MoveTo(Start + new Vector2(0, 50));
+        Assert.Equal(new Vector2(0, 0.5f), joystick.Direction);
+
+        rig.Release();
+        Assert.Equal(Vector2.Zero, joystick.Direction);
+        joystick.DevicePush = new Vector2(float.NaN, 1);
+        Assert.Equal(Vector2.Zero, joystick.Direction);
+    }
+
+    [Fact]
     public void The_base_shows_where_the_press_starts_and_hides_on_release()
     {
         rig.Host.Step();
