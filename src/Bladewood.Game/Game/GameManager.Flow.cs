@@ -38,7 +38,7 @@ public sealed partial class GameManager
 
         ShowMenuScreens();
         WireButtons();
-        Audio.PlayAudioClip(AudioManager.MUSIC.Menu);
+        Audio?.PlayAudioClip(AudioManager.MUSIC.Menu);
     }
 
     /// <summary>Starts the current level: screens for play, capacities, a fresh maze, the player, the music.</summary>
@@ -57,9 +57,9 @@ public sealed partial class GameManager
         CreateMaze(width, height);
         Show(player?.Owner, true);
         joystickObject?.Reset();
-        Audio.PlayAudioClip(AudioManager.MUSIC.Main);
-        Audio.PlayAudioClip(AudioManager.SECOND_MUSIC.SpiderInRange);
-        Audio.Mute(true, AudioManager.CHANNEL.SECOND_MUSIC);
+        Audio?.PlayAudioClip(AudioManager.MUSIC.Main);
+        Audio?.PlayAudioClip(AudioManager.SECOND_MUSIC.SpiderInRange);
+        Audio?.Mute(true, AudioManager.CHANNEL.SECOND_MUSIC);
     }
 
     /// <summary>Replaces the previous level with a maze of that size for the current level, framed and themed.</summary>
@@ -143,7 +143,7 @@ public sealed partial class GameManager
                 imgCinematic.Sprite = UnlockPicture(level);
             }
 
-            Audio.PlayAudioClip(AudioManager.SFX.Congratulations);
+            Audio?.PlayAudioClip(AudioManager.SFX.Congratulations);
             Show(finishObject, true);
             Show(gameOverObject?.Owner, false);
             Show(joystickObject?.Owner, false);
@@ -159,7 +159,7 @@ public sealed partial class GameManager
         }
         else
         {
-            Audio.PlayAudioClip(AudioManager.SFX.Congratulations);
+            Audio?.PlayAudioClip(AudioManager.SFX.Congratulations);
             GenerateMaze();
         }
     }
@@ -173,11 +173,11 @@ public sealed partial class GameManager
         Show(joystickObject?.Owner, false);
         Show(capacitiesObject, false);
         var playerRenderer = player?.GetComponent<SpriteRenderer>();
-        Audio.Mute(true, AudioManager.CHANNEL.SECOND_MUSIC);
-        var coroutines = CoroutineManager.Instance!;
-        coroutines.Wait(0.2f, () =>
+        Audio?.Mute(true, AudioManager.CHANNEL.SECOND_MUSIC);
+        var coroutines = CoroutineManager.Instance;
+        coroutines?.Wait(0.2f, () =>
         {
-            Audio.PlayAudioClip(AudioManager.SFX.GameOver);
+            Audio?.PlayAudioClip(AudioManager.SFX.GameOver);
             ShowDeathFrame(playerRenderer, 0);
             coroutines.Wait(0.5f, () =>
             {
@@ -193,10 +193,11 @@ public sealed partial class GameManager
         level = 1f;
         ShowMenuScreens();
         WireButtons();
-        Audio.PlayAudioClip(AudioManager.MUSIC.Menu);
+        Audio?.PlayAudioClip(AudioManager.MUSIC.Menu);
     }
 
-    private static AudioManager Audio => AudioManager.Instance!;
+    // Both managers read as none only while the application quits; nothing is played then.
+    private static AudioManager? Audio => AudioManager.Instance;
 
     private static void Show(SceneObject? screen, bool shown) => screen?.SetActive(shown);
 
