@@ -1,0 +1,22 @@
+namespace Bladewood.Game.Content.Art;
+
+/// <summary>The pictures of the screens around play: backgrounds, titles and the on-screen controls.</summary>
+/// <param name="MenuBackground">320 × 180; it pulses to 1.03, so nothing that matters lies near its edges.</param>
+/// <param name="CinematicBackground">320 × 180 behind the story pictures; pulses too.</param>
+/// <param name="MenuTitle">The game's name as a banner.</param>
+/// <param name="GameOverTitle">The game-over screen's pulsing title.</param>
+/// <param name="JoystickBase">The floating joystick's ring, half transparent.</param>
+/// <param name="JoystickHandle">Its knob.</param>
+/// <param name="ButtonPlate">A wooden plate behind a screen button's label.</param>
+public sealed record ScreenArt(
+    ArtPicture MenuBackground,
+    ArtPicture CinematicBackground,
+    ArtPicture MenuTitle,
+    ArtPicture GameOverTitle,
+    ArtPicture JoystickBase,
+    ArtPicture JoystickHandle,
+    ArtPicture ButtonPlate)
+{
+    public IEnumerable<ArtPicture> All =>
+        [MenuBackground, CinematicBackground, MenuTitle, GameOverTitle, JoystickBase, JoystickHandle, ButtonPlate];
+}
