@@ -1,52 +1,50 @@
 namespace Bladewood.Game.Content.Sound.Synthesis;
 
-/// <summary>One run of an <see cref="Adsr"/> shape, sample by sample, with multiplies instead of exponentials.</summary>
+/// <summary>One run of an <see cref="Adsr"/> shape, sample by sample, for sounds built up sample by sample.</summary>
 internal struct Envelope
 {
-    private const float SixtyDecibels = 6.9077554f;
-
     private readonly float attackStep;
+    private readonly int attackFrames;
     private readonly float decayFactor;
     private readonly float sustain;
     private readonly float releaseFactor;
     private readonly int gateFrames;
     private int frame;
+    private float excess;
     private float level;
-    private bool rising;
 
     public Envelope(Adsr shape, float gate)
     {
-        attackStep = shape.Attack > 0f ? 1f / (shape.Attack * Sampling.Rate) : 1f;
-        decayFactor = Factor(shape.Decay);
+        attackFrames = Sampling.Frames(shape.Attack);
+        attackStep = 1f / Math.Max(1, attackFrames);
+        decayFactor = Sampling.DecayFactor(shape.Decay);
         sustain = shape.Sustain;
-        releaseFactor = Factor(shape.Release);
+        excess = 1f - shape.Sustain;
+        releaseFactor = Sampling.DecayFactor(shape.Release);
         gateFrames = Sampling.Frames(Math.Max(gate, shape.Attack));
-        rising = true;
     }
+
+    /// <summary>A rise and then a fall to silence, as a struck or plucked thing sounds, whatever the gate.</summary>
+    /// <param name="decay">Seconds from the peak to 60 dB below it.</param>
+    public static Envelope Strike(float attack, float decay) => new(new Adsr(attack, decay, 0f, decay), attack + decay);
 
     public float Next()
     {
-        if (frame++ >= gateFrames)
+        if (frame < attackFrames)
         {
-            level *= releaseFactor;
+            level = (frame + 1) * attackStep;
         }
-        else if (rising)
+        else if (frame < gateFrames)
         {
-            level += attackStep;
-            if (level >= 1f)
-            {
-                level = 1f;
-                rising = false;
-            }
+            excess *= decayFactor;
+            level = sustain + excess;
         }
         else
         {
-            level = sustain + ((level - sustain) * decayFactor);
+            level *= releaseFactor;
         }
 
+        frame++;
         return level;
     }
-
-    private static float Factor(float seconds) =>
-        seconds > 0f ? MathF.Exp(-SixtyDecibels / (seconds * Sampling.Rate)) : 0f;
 }

@@ -6,27 +6,30 @@ namespace Bladewood.Game.Content.Sound.Synthesis;
 /// </summary>
 internal struct Oscillator
 {
+    private const float TurnPerHertz = 1f / Sampling.Rate;
+
     private float phase;
 
-    public Oscillator(float startPhase) => phase = startPhase - MathF.Floor(startPhase);
+    /// <param name="startPhase">In turns, from 0 up to (not including) 1.</param>
+    public Oscillator(float startPhase) => phase = startPhase;
 
     public float Sine(float frequency)
     {
         var value = SineTable.At(phase);
-        Advance(frequency / Sampling.Rate);
+        Advance(frequency * TurnPerHertz);
         return value;
     }
 
     public float Triangle(float frequency)
     {
         var value = phase < 0.5f ? (4f * phase) - 1f : 3f - (4f * phase);
-        Advance(frequency / Sampling.Rate);
+        Advance(frequency * TurnPerHertz);
         return value;
     }
 
     public float Saw(float frequency)
     {
-        var step = frequency / Sampling.Rate;
+        var step = frequency * TurnPerHertz;
         var value = (2f * phase) - 1f - Blep(phase, step);
         Advance(step);
         return value;
@@ -35,11 +38,18 @@ internal struct Oscillator
     /// <param name="duty">The share of the period spent high, between 0 and 1.</param>
     public float Square(float frequency, float duty)
     {
-        var step = frequency / Sampling.Rate;
-        var fall = phase - duty;
-        fall -= MathF.Floor(fall);
+        var step = frequency * TurnPerHertz;
+        var fall = phase < duty ? phase - duty + 1f : phase - duty;
         var value = (phase < duty ? 1f : -1f) + Blep(phase, step) - Blep(fall, step);
         Advance(step);
+        return value;
+    }
+
+    /// <summary>One period of a wavetable.</summary>
+    public float Read(Wavetable table, float frequency)
+    {
+        var value = table.At(phase);
+        Advance(frequency * TurnPerHertz);
         return value;
     }
 
@@ -63,6 +73,9 @@ internal struct Oscillator
     private void Advance(float step)
     {
         phase += step;
-        phase -= MathF.Floor(phase);
+        if (phase >= 1f)
+        {
+            phase -= (int)phase;
+        }
     }
 }

@@ -2,74 +2,107 @@ namespace Bladewood.Game.Content.Sound.Synthesis;
 
 /// <summary>
 /// A small Schroeder room: four damped feedback combs shared by both sides, then two all-passes per side with
-/// different lengths, which is what spreads a mono send into stereo.
+/// different lengths, which is what spreads a mono send into stereo. It runs at half the sample rate: its tail
+/// is dark anyway, and that halves its cost.
 /// </summary>
 internal sealed class Reverb
 {
     private const float AllpassFeedback = 0.5f;
+    private const int CombCount = 4;
 
-    private static readonly int[] CombLengths = [1687, 1601, 2053, 2251];
-    private static readonly int[] LeftAllpassLengths = [556, 441];
-    private static readonly int[] RightAllpassLengths = [579, 464];
+    // Delay lengths in frames at half the sample rate.
+    private static readonly int[] CombLengths = [843, 800, 1026, 1125];
 
     private readonly float feedback;
     private readonly float damping;
     private readonly float[][] combs;
-    private readonly int[] combAt;
-    private readonly float[] combLow;
-    private readonly float[][] left;
-    private readonly float[][] right;
-    private readonly int[] leftAt = new int[2];
-    private readonly int[] rightAt = new int[2];
+    private readonly int[] combAt = new int[CombCount];
+    private readonly float[] combLow = new float[CombCount];
+    private readonly float[] left1 = new float[278];
+    private readonly float[] left2 = new float[220];
+    private readonly float[] right1 = new float[289];
+    private readonly float[] right2 = new float[232];
+    private int left1At;
+    private int left2At;
+    private int right1At;
+    private int right2At;
+    private float lastLeft;
+    private float lastRight;
 
     /// <param name="room">0 to 1: how long the tail rings (at most about two and a half seconds).</param>
     /// <param name="damping">0 to 1: how fast the tail loses its highs.</param>
     public Reverb(float room, float damping)
     {
-        feedback = 0.72f + (0.18f * Math.Clamp(room, 0f, 1f));
+        feedback = Feedback(room);
         this.damping = Math.Clamp(damping, 0f, 1f);
         combs = [.. CombLengths.Select(n => new float[n])];
-        combAt = new int[CombLengths.Length];
-        combLow = new float[CombLengths.Length];
-        left = [.. LeftAllpassLengths.Select(n => new float[n])];
-        right = [.. RightAllpassLengths.Select(n => new float[n])];
     }
 
-    /// <summary>Frames after which the tail has fallen below audibility.</summary>
-    public static int TailFrames => Sampling.Frames(3.0);
+    /// <summary>Frames (at the full rate) for the tail of a room of this size to fall by 60 dB.</summary>
+    public static int TailFrames(float room)
+    {
+        var lossPerPass = -20.0 * Math.Log10(Feedback(room));
+        return 2 * (int)(60.0 / lossPerPass * CombLengths.Average());
+    }
 
-    public void Process(float input, out float outLeft, out float outRight)
+    /// <summary>Feeds the room without listening: the end of a loop, heard again before its start.</summary>
+    public void Prime(ReadOnlySpan<float> send)
+    {
+        for (var i = 0; i < send.Length; i += 2)
+        {
+            Step(Pair(send, i));
+        }
+    }
+
+    /// <summary>Adds the room's answer to <paramref name="send"/>, times <paramref name="wet"/>, to both sides.</summary>
+    public void Render(ReadOnlySpan<float> send, Span<float> left, Span<float> right, float wet)
+    {
+        for (var i = 0; i < send.Length; i += 2)
+        {
+            var previousLeft = lastLeft;
+            var previousRight = lastRight;
+            Step(Pair(send, i));
+
+            // Back to the full rate: the frame between two room frames lies halfway between them.
+            left[i] += wet * 0.5f * (previousLeft + lastLeft);
+            right[i] += wet * 0.5f * (previousRight + lastRight);
+            if (i + 1 < send.Length)
+            {
+                left[i + 1] += wet * lastLeft;
+                right[i + 1] += wet * lastRight;
+            }
+        }
+    }
+
+    private static float Pair(ReadOnlySpan<float> send, int i) => i + 1 < send.Length ? 0.5f * (send[i] + send[i + 1]) : send[i];
+
+    private static float Feedback(float room) => 0.72f + (0.18f * Math.Clamp(room, 0f, 1f));
+
+    private static float Allpass(float[] line, ref int at, float input)
+    {
+        var delayed = line[at];
+        line[at] = input + (delayed * AllpassFeedback);
+        at = at + 1 == line.Length ? 0 : at + 1;
+        return delayed - input;
+    }
+
+    private void Step(float input)
     {
         var sum = 0f;
-        for (var i = 0; i < combs.Length; i++)
+        for (var i = 0; i < CombCount; i++)
         {
             var line = combs[i];
             var at = combAt[i];
             var delayed = line[at];
-            combLow[i] = delayed + ((combLow[i] - delayed) * damping);
-            line[at] = input + (combLow[i] * feedback);
+            var low = delayed + ((combLow[i] - delayed) * damping);
+            combLow[i] = low;
+            line[at] = input + (low * feedback);
             combAt[i] = at + 1 == line.Length ? 0 : at + 1;
             sum += delayed;
         }
 
         sum *= 0.25f;
-        outLeft = Allpasses(left, leftAt, sum);
-        outRight = Allpasses(right, rightAt, sum);
-    }
-
-    private static float Allpasses(float[][] lines, int[] positions, float input)
-    {
-        var value = input;
-        for (var i = 0; i < lines.Length; i++)
-        {
-            var line = lines[i];
-            var at = positions[i];
-            var delayed = line[at];
-            line[at] = value + (delayed * AllpassFeedback);
-            value = delayed - value;
-            positions[i] = at + 1 == line.Length ? 0 : at + 1;
-        }
-
-        return value;
+        lastLeft = Allpass(left2, ref left2At, Allpass(left1, ref left1At, sum));
+        lastRight = Allpass(right2, ref right2At, Allpass(right1, ref right1At, sum));
     }
 }

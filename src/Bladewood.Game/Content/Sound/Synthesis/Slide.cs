@@ -1,20 +1,34 @@
 namespace Bladewood.Game.Content.Sound.Synthesis;
 
-/// <summary>A glide between two frequencies, even in pitch (exponential), holding the end value afterwards.</summary>
-internal readonly struct Slide
+/// <summary>
+/// A glide between two frequencies, even in pitch (exponential), one sample per call, holding the end value once
+/// there. One multiply a sample.
+/// </summary>
+internal struct Slide
 {
-    private readonly float from;
     private readonly float to;
-    private readonly float seconds;
-    private readonly float logRatio;
+    private readonly float factor;
+    private readonly int frames;
+    private float value;
+    private int frame;
 
     public Slide(float from, float to, float seconds)
     {
-        this.from = from;
         this.to = to;
-        this.seconds = seconds;
-        logRatio = MathF.Log(to / from);
+        frames = Sampling.Frames(seconds);
+        factor = frames > 0 ? MathF.Pow(to / from, 1f / frames) : 1f;
+        value = frames > 0 ? from : to;
     }
 
-    public float At(float time) => time >= seconds ? to : from * MathF.Exp(logRatio * time / seconds);
+    public float Next()
+    {
+        var current = value;
+        if (frame < frames)
+        {
+            frame++;
+            value = frame == frames ? to : value * factor;
+        }
+
+        return current;
+    }
 }

@@ -1,10 +1,11 @@
+using System.Buffers;
 using Bladewood.Engine.Audio;
 
 namespace Bladewood.Game.Content.Sound.Synthesis;
 
 /// <summary>
 /// A tiny sequencer: parts on a shared tempo, mixed in stereo through one room. Played a little loosely (a few
-/// milliseconds and a few percent of velocity, from a fixed seed) so repeated bars do not sound stamped.
+/// milliseconds and a few percent of level, from a fixed seed) so repeated bars do not sound stamped.
 /// </summary>
 internal sealed class Song
 {
@@ -16,7 +17,6 @@ internal sealed class Song
     private readonly float damping;
     private readonly float wet;
     private readonly List<Part> parts = [];
-    private float[] scratch = [];
 
     /// <param name="wet">Level of the room's return.</param>
     public Song(Tempo tempo, int beats, float room, float damping, float wet)
@@ -44,66 +44,71 @@ internal sealed class Song
     }
 
     /// <summary>The song as a seamless loop: tails past the end ring on at the start, the room included.</summary>
-    public AudioClip Loop(string name, float peak)
+    /// <param name="loudness">RMS level, dB below full scale.</param>
+    public AudioClip Loop(string name, float loudness)
     {
-        var (left, right) = Perform(Frames, wraps: true);
-        return Mastering.Loop(name, left, right, peak);
+        using var mix = Perform(Frames, wraps: true);
+        return Mastering.Loop(name, mix.Left, mix.Right, loudness);
     }
 
     /// <summary>The song played once, every tail left to ring out.</summary>
-    public AudioClip Once(string name, float peak)
+    /// <param name="loudness">RMS level, dB below full scale.</param>
+    public AudioClip Once(string name, float loudness)
     {
-        var (left, right) = Perform(OnceFrames(), wraps: false);
-        return Mastering.OneShot(name, Mastering.Interleave(left, right), 2, peak);
+        using var mix = Perform(OnceFrames(), wraps: false);
+        return Mastering.OneShot(name, mix.Left, mix.Right, loudness);
     }
 
-    private (float[] Left, float[] Right) Perform(int frames, bool wraps)
+    private Mixdown Perform(int frames, bool wraps)
     {
-        var left = new Track(frames, wraps);
-        var right = new Track(frames, wraps);
-        var send = new Track(frames, wraps);
-        for (var p = 0; p < parts.Count; p++)
+        var mix = new Mixdown(frames, wraps);
+        var takes = new Dictionary<(IInstrument, int Midi, double Beats, float Velocity, int Take), float[]>();
+        try
         {
-            Play(p, left, right, send, wraps);
+            for (var p = 0; p < parts.Count; p++)
+            {
+                Play(parts[p], p, takes, mix, wraps);
+            }
+        }
+        finally
+        {
+            foreach (var take in takes.Values)
+            {
+                ArrayPool<float>.Shared.Return(take);
+            }
         }
 
-        AddRoom(left.Samples, right.Samples, send.Samples, wraps);
-        return (left.Samples, right.Samples);
+        AddRoom(mix, wraps);
+        return mix;
     }
 
-    private void Play(int index, Track left, Track right, Track send, bool wraps)
+    /// <summary>
+    /// Plays every note of a part. The same note comes back bar after bar, so each of its takes is rendered once
+    /// and mixed again at the note's own slightly loose level and time.
+    /// </summary>
+    private void Play(Part part, int index, Dictionary<(IInstrument, int, double, float, int), float[]> takes, Mixdown mix, bool wraps)
     {
-        var part = parts[index];
+        var instrument = part.Instrument;
         var looseness = new Noise(1000 + index);
         var angle = (Math.Clamp(part.Pan, -1f, 1f) + 1f) * MathF.PI / 4f;
-        var leftGain = part.Gain * MathF.Cos(angle);
-        var rightGain = part.Gain * MathF.Sin(angle);
-        var notes = part.Pattern.Notes;
-        for (var n = 0; n < notes.Count; n++)
+        foreach (var note in part.Pattern.Notes)
         {
-            var note = notes[n];
+            var take = Math.Min(instrument.Takes - 1, (int)((looseness.White() + 1f) * 0.5f * instrument.Takes));
+            var key = (instrument, note.Midi, note.Beats, note.Velocity, take);
             var gate = tempo.Seconds(note.Beats);
-            var output = Scratch(part.Instrument.Frames(gate));
-            var velocity = Math.Clamp(note.Velocity * (1f + (0.08f * looseness.White())), 0f, 1f);
+            var length = instrument.Frames(gate);
+            if (!takes.TryGetValue(key, out var sound))
+            {
+                sound = ArrayPool<float>.Shared.Rent(length);
+                var seed = (index * 1_000_003) + (note.Midi * 1009) + (int)(note.Beats * 64) + (take * 7);
+                instrument.Play(sound.AsSpan(0, length), Pitch.Frequency(note.Midi), gate, note.Velocity, seed);
+                takes.Add(key, sound);
+            }
+
+            var level = part.Gain * (1f + (0.08f * looseness.White()));
             var start = tempo.Frame(note.Beat) + (int)(looseness.White() * JitterFrames);
-            part.Instrument.Play(output, Pitch.Frequency(note.Midi), gate, velocity, (index * 10_007) + n);
-            start = wraps ? start : Math.Max(0, start);
-            left.Mix(start, output, leftGain);
-            right.Mix(start, output, rightGain);
-            send.Mix(start, output, part.Gain * part.Send);
+            mix.Add(wraps ? start : Math.Max(0, start), sound.AsSpan(0, length), level * MathF.Cos(angle), level * MathF.Sin(angle), level * part.Send);
         }
-    }
-
-    private Span<float> Scratch(int frames)
-    {
-        if (scratch.Length < frames)
-        {
-            scratch = new float[frames];
-        }
-
-        var span = scratch.AsSpan(0, frames);
-        span.Clear();
-        return span;
     }
 
     private int OnceFrames()
@@ -117,10 +122,10 @@ internal sealed class Song
             }
         }
 
-        return end + JitterFrames + (wet > 0f ? Reverb.TailFrames : 0);
+        return end + JitterFrames + (wet > 0f ? Reverb.TailFrames(room) : 0);
     }
 
-    private void AddRoom(float[] left, float[] right, float[] send, bool wraps)
+    private void AddRoom(Mixdown mix, bool wraps)
     {
         if (wet <= 0f)
         {
@@ -128,20 +133,15 @@ internal sealed class Song
         }
 
         var reverb = new Reverb(room, damping);
+        var send = mix.Send;
         if (wraps)
         {
-            // The end of the loop feeds the room before its start, as it does when the loop comes round.
-            for (var i = Math.Max(0, send.Length - Reverb.TailFrames); i < send.Length; i++)
-            {
-                reverb.Process(send[i], out _, out _);
-            }
+            // The end of the loop feeds the room before its start, as it does when the loop comes round. An even
+            // count keeps the room's frame pairs where they fall when the loop runs on.
+            var tail = Math.Min(send.Length, Reverb.TailFrames(room)) & ~1;
+            reverb.Prime(send[^tail..]);
         }
 
-        for (var i = 0; i < send.Length; i++)
-        {
-            reverb.Process(send[i], out var l, out var r);
-            left[i] += l * wet;
-            right[i] += r * wet;
-        }
+        reverb.Render(send, mix.Left, mix.Right, wet);
     }
 }

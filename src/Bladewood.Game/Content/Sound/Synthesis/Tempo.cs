@@ -21,6 +21,8 @@ internal readonly record struct Tempo
 
     public int FramesPerBeat { get; }
 
+    public float BeatsPerSecond => (float)Sampling.Rate / FramesPerBeat;
+
     public int Frame(double beat) => (int)Math.Round(beat * FramesPerBeat);
 
     public float Seconds(double beats) => (float)(beats * FramesPerBeat / Sampling.Rate);

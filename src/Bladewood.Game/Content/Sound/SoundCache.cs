@@ -1,0 +1,99 @@
+using Bladewood.Engine.Audio;
+using Bladewood.Engine.Diagnostics;
+using Bladewood.Engine.Storage;
+
+namespace Bladewood.Game.Content.Sound;
+
+/// <summary>
+/// Rendered sounds kept as WAV files in the data folder, so only the first start after a new build pays for
+/// rendering the music. The cache is valid for one generator version, written after all its files, so a start
+/// that was cut short while writing renders everything again next time.
+/// </summary>
+internal sealed class SoundCache
+{
+    private const string Folder = "SoundCache";
+    private const string VersionFile = Folder + "/version.txt";
+
+    private readonly DataFolder data;
+    private readonly Log log;
+    private readonly string version;
+    private readonly bool current;
+    private bool writable = true;
+
+    public SoundCache(DataFolder data, Log log, string version)
+    {
+        this.data = data;
+        this.log = log;
+        this.version = version;
+        current = ReadVersion() == version;
+    }
+
+    /// <summary>The cached clip of that name, or a fresh render, which is then cached.</summary>
+    public AudioClip Get(string name, Func<AudioClip> render)
+    {
+        var path = $"{Folder}/{name}.wav";
+        if (current && TryLoad(path, name) is { } cached)
+        {
+            return cached;
+        }
+
+        var clip = render();
+        Store(path, clip);
+        return clip;
+    }
+
+    /// <summary>Marks the cache as holding this version's sounds, once every one of them is written.</summary>
+    public void Seal()
+    {
+        if (!current && writable)
+        {
+            Try(() => data.WriteText(VersionFile, version), "record the version of the sound cache");
+        }
+    }
+
+    private string? ReadVersion()
+    {
+        string? stored = null;
+        Try(() => stored = data.FileExists(VersionFile) ? data.ReadText(VersionFile) : null, "read the version of the sound cache");
+        return stored;
+    }
+
+    private AudioClip? TryLoad(string path, string name)
+    {
+        AudioClip? clip = null;
+        var read = Try(() => WavReader.TryRead(data.FileExists(path) ? data.ReadBytes(path) : [], name, out clip), $"read {path}");
+        if (read && clip is null)
+        {
+            log.Warning($"The cached sound {path} is missing or unreadable; it is rendered again.");
+        }
+
+        return clip;
+    }
+
+    private void Store(string path, AudioClip clip)
+    {
+        if (!writable)
+        {
+            return;
+        }
+
+        using var file = new MemoryStream();
+        WavWriter.Write(clip, file);
+        writable = Try(() => data.WriteBytes(path, file.GetBuffer().AsSpan(0, (int)file.Length)), $"write {path}");
+    }
+
+    /// <returns>False after a warning when the data folder failed: the sounds are still rendered, only not kept.</returns>
+    private bool Try(Action action, string what)
+    {
+        try
+        {
+            action();
+            return true;
+        }
+        catch (Exception problem) when (problem is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            log.Warning($"Could not {what} in the data folder: {problem.Message}");
+            return false;
+        }
+    }
+}

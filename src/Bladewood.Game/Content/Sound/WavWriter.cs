@@ -1,0 +1,43 @@
+using System.Buffers.Binary;
+using Bladewood.Engine.Audio;
+
+namespace Bladewood.Game.Content.Sound;
+
+/// <summary>Writes a clip as a RIFF WAVE file of 16-bit PCM, the form every audio tool opens.</summary>
+public static class WavWriter
+{
+    private const int HeaderBytes = 44;
+    private const int BytesPerSample = 2;
+
+    public static void Write(AudioClip clip, Stream output)
+    {
+        var samples = clip.Samples;
+        var dataBytes = samples.Length * BytesPerSample;
+        var file = new byte[HeaderBytes + dataBytes];
+        var header = file.AsSpan(0, HeaderBytes);
+        "RIFF"u8.CopyTo(header);
+        BinaryPrimitives.WriteInt32LittleEndian(header[4..], HeaderBytes - 8 + dataBytes);
+        "WAVE"u8.CopyTo(header[8..]);
+        "fmt "u8.CopyTo(header[12..]);
+        BinaryPrimitives.WriteInt32LittleEndian(header[16..], 16);
+        BinaryPrimitives.WriteInt16LittleEndian(header[20..], 1);
+        BinaryPrimitives.WriteInt16LittleEndian(header[22..], (short)clip.Channels);
+        BinaryPrimitives.WriteInt32LittleEndian(header[24..], clip.SampleRate);
+        BinaryPrimitives.WriteInt32LittleEndian(header[28..], clip.SampleRate * clip.Channels * BytesPerSample);
+        BinaryPrimitives.WriteInt16LittleEndian(header[32..], (short)(clip.Channels * BytesPerSample));
+        BinaryPrimitives.WriteInt16LittleEndian(header[34..], 8 * BytesPerSample);
+        "data"u8.CopyTo(header[36..]);
+        BinaryPrimitives.WriteInt32LittleEndian(header[40..], dataBytes);
+
+        var data = file.AsSpan(HeaderBytes);
+        for (var i = 0; i < samples.Length; i++)
+        {
+            BinaryPrimitives.WriteInt16LittleEndian(data[(i * BytesPerSample)..], ToPcm(samples[i]));
+        }
+
+        output.Write(file);
+    }
+
+    /// <summary>Full scale is ±32767, so +1 and −1 are mirror images.</summary>
+    private static short ToPcm(float sample) => (short)Math.Round(Math.Clamp(sample, -1f, 1f) * short.MaxValue);
+}

@@ -1,0 +1,121 @@
+using Bladewood.Engine.Audio;
+using Bladewood.Engine.Diagnostics;
+using Bladewood.Engine.Storage;
+using Bladewood.Game.Content.Sound;
+
+namespace Bladewood.Game.Tests.Content.Sound;
+
+public sealed class SoundCacheTests : IDisposable
+{
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "bladewood-sound-cache-" + Guid.NewGuid().ToString("N"));
+    private readonly MemoryLogSink sink = new();
+    private readonly Log log = new();
+    private readonly List<string> rendered = [];
+
+    public SoundCacheTests() => log.AddSink(sink);
+
+    private IEnumerable<string> Warnings => sink.Of(LogLevel.Warning).Select(entry => entry.Text);
+
+    public void Dispose()
+    {
+        if (Directory.Exists(folder))
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void A_sealed_cache_of_the_same_version_is_read_instead_of_rendering()
+    {
+        var first = Start("v1");
+        rendered.Clear();
+
+        var second = Start("v1");
+
+        Assert.Empty(rendered);
+        Assert.Empty(Warnings);
+        Assert.All(first.Zip(second), pair =>
+        {
+            Assert.Equal(pair.First.Name, pair.Second.Name);
+            Assert.All(pair.First.Samples.ToArray().Zip(pair.Second.Samples.ToArray()), s => Assert.Equal(s.First, s.Second, 1f / 32767));
+        });
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Another_version_or_an_unsealed_cache_renders_everything_again(bool sealedBefore)
+    {
+        Start("v1", seal: sealedBefore);
+        rendered.Clear();
+
+        Start(sealedBefore ? "v2" : "v1");
+
+        Assert.Equal(["low", "high"], rendered);
+        rendered.Clear();
+        Start(sealedBefore ? "v2" : "v1");
+        Assert.Empty(rendered);
+    }
+
+    [Fact]
+    public void A_damaged_file_is_rendered_again_with_a_warning_and_replaced()
+    {
+        Start("v1");
+        File.WriteAllBytes(Path.Combine(folder, "SoundCache", "high.wav"), [1, 2, 3]);
+        rendered.Clear();
+
+        Start("v1");
+
+        Assert.Equal(["high"], rendered);
+        Assert.Contains(Warnings, warning => warning.Contains("SoundCache/high.wav"));
+        rendered.Clear();
+        Start("v1");
+        Assert.Empty(rendered);
+    }
+
+    [Fact]
+    public void An_unusable_data_folder_costs_only_the_cache()
+    {
+        Directory.CreateDirectory(folder);
+        var blocker = Path.Combine(folder, "in-the-way");
+        File.WriteAllText(blocker, "a file where the data folder should be");
+
+        var clips = Start("v1", root: blocker);
+
+        Assert.Equal(["low", "high"], clips.Select(clip => clip.Name));
+        Assert.Equal(["low", "high"], rendered);
+        Assert.Single(Warnings, warning => warning.StartsWith("Could not write"));
+    }
+
+    [Fact]
+    public void The_game_sounds_come_back_from_the_cache_as_they_were_rendered()
+    {
+        var data = new DataFolder(folder);
+        var first = GameSounds.Load(data, log, "test");
+
+        var second = GameSounds.Load(data, log, "test");
+
+        Assert.Empty(Warnings);
+        Assert.Equal(first.All.Select(clip => clip.Name), second.All.Select(clip => clip.Name));
+        Assert.All(first.All.Zip(second.All), pair => Assert.Equal(pair.First.Frames, pair.Second.Frames));
+        Assert.True(File.Exists(Path.Combine(folder, "SoundCache", "SpiderInRange.wav")));
+    }
+
+    private List<AudioClip> Start(string version, bool seal = true, string? root = null)
+    {
+        var cache = new SoundCache(new DataFolder(root ?? folder), log, version);
+        List<AudioClip> clips = [cache.Get("low", () => Render("low", 0.05f)), cache.Get("high", () => Render("high", 0.3f))];
+        if (seal)
+        {
+            cache.Seal();
+        }
+
+        return clips;
+    }
+
+    private AudioClip Render(string name, float step)
+    {
+        rendered.Add(name);
+        return new AudioClip(name, [.. Enumerable.Range(0, 300).Select(i => 0.8f * MathF.Sin(i * step))], 1, 48_000);
+    }
+}
