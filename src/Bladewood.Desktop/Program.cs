@@ -1,10 +1,15 @@
 using Bladewood.Desktop.CommandLine;
-using Bladewood.Desktop.TestScene;
+using Bladewood.Desktop.Startup;
+using Bladewood.Engine.Scenes;
+using Bladewood.Game.Content.Scene;
 
 namespace Bladewood.Desktop;
 
 public static class Program
 {
     public static int Main(string[] args) =>
-        BladewoodCommandLine.Run(args, new TestSceneBuilder().Build, Console.Out, Console.Error);
+        BladewoodCommandLine.Run(args, BuildGame, Console.Out, Console.Error);
+
+    private static void BuildGame(World world, GameOptions options) =>
+        GameSceneBuilder.Build(world, options.StartLevel ?? 0f);
 }

@@ -40,5 +40,6 @@ public static class BladewoodCommandLine
         play,
         new TestSceneCommand(launcher),
         new MazeCommand(),
+        new ExportAssetsCommand(),
     ];
 }

@@ -114,6 +114,7 @@ public sealed class Enemy : Component
         }
 
         alive = false;
+        GameManager.Instance?.ReportSpiderDied(Transform.Position);
         Stop();
         var first = startingIndexForSprint != 0 ? 3 : 0;
         ShowDeathFrame(first);

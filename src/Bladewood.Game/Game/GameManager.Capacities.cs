@@ -98,6 +98,7 @@ public sealed partial class GameManager
         }
 
         var c = interactableCell;
+        ReportCapacity("jump", c);
         var horizontal = maze?.IsWalkable(new Vec2i(c.x + 1, c.y)) == true;
         Play(JumpSounds);
         var p = player.Transform.Position;
@@ -119,6 +120,7 @@ public sealed partial class GameManager
             return;
         }
 
+        ReportCapacity("cut", interactableCell);
         var grid = maze?.maze;
         var playerRenderer = player?.GetComponent<SpriteRenderer>();
         ShowSwingFrame(playerRenderer, 0);
@@ -141,6 +143,12 @@ public sealed partial class GameManager
     /// <summary>Every spider within reach dies at once; the swing plays either way.</summary>
     public void Attack()
     {
+        if (player.Exists())
+        {
+            var at = player.Transform.Position;
+            ReportCapacity("attack", new Vec2i((int)MathF.Round(at.X), (int)MathF.Round(at.Y)));
+        }
+
         var playerRenderer = player?.GetComponent<SpriteRenderer>();
         var inReach = player?.enemiesInRange;
         if (inReach is { Count: > 0 })

@@ -88,13 +88,7 @@ public sealed partial class GameManager
         currentFirstCinematicSprite = currentFirstCinematicSprite + 1 > LoopLastPicture ? LoopFirstPicture : currentFirstCinematicSprite + 1;
     }
 
-    private void ShowCinematicScreen()
-    {
-        if (cinematicObject.Exists())
-        {
-            cinematicObject.SetActive(true);
-        }
-    }
+    private void ShowCinematicScreen() => Show(cinematicObject, true);
 
     private void ShowCinematicPicture(List<Sprite> pictures)
     {

@@ -55,6 +55,7 @@ public sealed partial class GameManager
         HandleCapacitiesUnlock();
         var (width, height) = MazeSize(level);
         CreateMaze(width, height);
+        ReportLevelStarted();
         Show(player?.Owner, true);
         joystickObject?.Reset();
         Audio?.PlayAudioClip(AudioManager.MUSIC.Main);
@@ -134,6 +135,7 @@ public sealed partial class GameManager
     public void MazeFinished()
     {
         level += 0.5f;
+        ReportMazeFinished();
         player?.Disable();
         isGameOver = true;
         if (IsTutorial(level))
@@ -168,6 +170,7 @@ public sealed partial class GameManager
     public void GameOver()
     {
         isGameOver = true;
+        ReportGameOver();
         FrozeAllEnemies();
         player?.Disable();
         Show(joystickObject?.Owner, false);
@@ -198,8 +201,6 @@ public sealed partial class GameManager
 
     // Both managers read as none only while the application quits; nothing is played then.
     private static AudioManager? Audio => AudioManager.Instance;
-
-    private static void Show(SceneObject? screen, bool shown) => screen?.SetActive(shown);
 
     private Sprite? UnlockPicture(float reached) => reached switch
     {
@@ -291,7 +292,7 @@ public sealed partial class GameManager
                 gameOverObject.SetFirstPlayerImage(caught.playerSprites[caught.currentSprite]);
             }
 
-            gameOverObject.Owner.SetActive(true);
+            Show(gameOverObject.Owner, true);
             gameOverObject.PlayDeathAnimation();
         }
 

@@ -123,5 +123,6 @@ public sealed partial class GameManager : SingletonBehaviour<GameManager>
         capacitiesObject = map.Map(capacitiesObject);
         cinematicObject = map.Map(cinematicObject);
         maze = null;
+        observers = [];
     }
 }

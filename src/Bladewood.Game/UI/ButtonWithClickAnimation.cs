@@ -11,7 +11,7 @@ namespace Bladewood.Game.UI;
 /// <summary>
 /// Every game button: a press plays the click sound, shrinks the button a little and springs it back, and runs the
 /// owner's action when the shrink is complete. Presses are ignored while one is in progress. A button may also carry
-/// keyboard shortcuts that press it exactly as a click would.
+/// keyboard and gamepad shortcuts that press it exactly as a click would.
 /// </summary>
 public sealed class ButtonWithClickAnimation : Component
 {
@@ -25,6 +25,9 @@ public sealed class ButtonWithClickAnimation : Component
 
     /// <summary>Keys that press the button while it could be clicked.</summary>
     public List<Key> shortcuts = [];
+
+    /// <summary>Gamepad buttons that press it on the same terms as <see cref="shortcuts"/>.</summary>
+    public List<GamepadButton> padShortcuts = [];
 
     private Tween? selectAnimation;
     private Button? btn;
@@ -79,6 +82,9 @@ public sealed class ButtonWithClickAnimation : Component
         }
     }
 
+    /// <summary>An accepted press, told to onlookers such as the event trace as the click sound starts.</summary>
+    public event Action<ButtonWithClickAnimation>? Pressed;
+
     private static Func<bool> AlwaysTrue => alwaysTrue ??= static () => true;
 
     /// <summary>Replaces the action run at the end of an accepted press; without a condition every press is accepted.</summary>
@@ -116,6 +122,7 @@ public sealed class ButtonWithClickAnimation : Component
         }
 
         AudioManager.Instance?.PlayAudioClip(AudioManager.SFX.Click, null, -1, 0f, 1f);
+        Pressed?.Invoke(this);
         selectAnimation = World.Tweens.Scale(Transform, PressedScale, PressSeconds)
             .SetEase(Ease.OutQuad)
             .SetRealTime()
@@ -139,7 +146,7 @@ public sealed class ButtonWithClickAnimation : Component
 
     protected override void OnEveryFrame()
     {
-        if (shortcuts.Count == 0 || !ShortcutPressed())
+        if ((shortcuts.Count == 0 && padShortcuts.Count == 0) || !ShortcutPressed())
         {
             return;
         }
@@ -154,10 +161,12 @@ public sealed class ButtonWithClickAnimation : Component
     {
         graphics = map.MapList(graphics);
         shortcuts = [.. shortcuts];
+        padShortcuts = [.. padShortcuts];
         btn = map.Map(btn);
         selectAnimation = null;
         pressHandler = PlayClickEffect;
         legCompleted = OnLegCompleted;
+        Pressed = null;
     }
 
     /// <summary>Both legs end here: only the end of the shrink of the stored tween runs the action.</summary>
@@ -185,6 +194,14 @@ public sealed class ButtonWithClickAnimation : Component
         foreach (var key in shortcuts)
         {
             if (input.WasKeyPressed(key))
+            {
+                return true;
+            }
+        }
+
+        foreach (var button in padShortcuts)
+        {
+            if (input.WasButtonPressed(button))
             {
                 return true;
             }

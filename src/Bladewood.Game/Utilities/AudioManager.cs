@@ -96,15 +96,30 @@ public sealed partial class AudioManager : SingletonBehaviour<AudioManager>
     public List<ChannelData> AudioChannels = [];
 
     /// <summary>Plays a music id on <see cref="CHANNEL.MUSIC"/>; the asset's volume is not applied to music.</summary>
-    public void PlayAudioClip(MUSIC clip, Action? onFinish = null) =>
-        Play(clip, getMusicClip, CHANNEL.MUSIC, onFinish, -1, 0f, 1f, useAssetVolume: false);
+    public void PlayAudioClip(MUSIC clip, Action? onFinish = null)
+    {
+        if (Play(clip, getMusicClip, CHANNEL.MUSIC, onFinish, -1, 0f, 1f, useAssetVolume: false))
+        {
+            MusicPlayed?.Invoke(clip);
+        }
+    }
 
     /// <summary>Plays an effect id on <see cref="CHANNEL.SFX"/>; <paramref name="index"/> -1 picks one of its clips at random.</summary>
-    public void PlayAudioClip(SFX clip, Action? onFinish = null, int index = -1, float delay = 0f, float pitch = 1f) =>
-        Play(clip, getSFXCLIP, CHANNEL.SFX, onFinish, index, delay, pitch, useAssetVolume: true);
+    public void PlayAudioClip(SFX clip, Action? onFinish = null, int index = -1, float delay = 0f, float pitch = 1f)
+    {
+        if (Play(clip, getSFXCLIP, CHANNEL.SFX, onFinish, index, delay, pitch, useAssetVolume: true))
+        {
+            EffectPlayed?.Invoke(clip);
+        }
+    }
 
-    public void PlayAudioClip(SECOND_MUSIC clip, Action? onFinish = null, int index = -1, float delay = 0f, float pitch = 1f) =>
-        Play(clip, getSecondMusicClip, CHANNEL.SECOND_MUSIC, onFinish, index, delay, pitch, useAssetVolume: true);
+    public void PlayAudioClip(SECOND_MUSIC clip, Action? onFinish = null, int index = -1, float delay = 0f, float pitch = 1f)
+    {
+        if (Play(clip, getSecondMusicClip, CHANNEL.SECOND_MUSIC, onFinish, index, delay, pitch, useAssetVolume: true))
+        {
+            SecondMusicPlayed?.Invoke(clip);
+        }
+    }
 
     public bool IsChannelMuted(CHANNEL channel) => TryGetChannel(channel, out var found) && found.IsMuted;
 
@@ -112,7 +127,7 @@ public sealed partial class AudioManager : SingletonBehaviour<AudioManager>
     {
         if (TryGetChannel(channel, out var found))
         {
-            found.SetMuted(!found.IsMuted);
+            SetMuted(channel, found, !found.IsMuted);
         }
     }
 
@@ -121,15 +136,15 @@ public sealed partial class AudioManager : SingletonBehaviour<AudioManager>
     {
         if (TryGetChannel(channel, out var found))
         {
-            found.SetMuted(mute);
+            SetMuted(channel, found, mute);
         }
     }
 
     public void Mute(bool mute)
     {
-        foreach (var channel in getChannel.Values)
+        foreach (var (id, channel) in getChannel)
         {
-            channel.SetMuted(mute);
+            SetMuted(id, channel, mute);
         }
     }
 
@@ -221,6 +236,10 @@ public sealed partial class AudioManager : SingletonBehaviour<AudioManager>
         getSecondMusicClip = [];
         getChannel = [];
         AudioChannels = [.. AudioChannels.Select(data => data with { controller = map.Map(data.controller) })];
+        MusicPlayed = null;
+        EffectPlayed = null;
+        SecondMusicPlayed = null;
+        MuteChanged = null;
     }
 
     /// <summary>Logs, at information level, the ids that have no asset and the assets that have no clip.</summary>
@@ -304,11 +323,12 @@ public sealed partial class AudioManager : SingletonBehaviour<AudioManager>
     {
         if (getChannel.TryGetValue(channel, out var found) && found.Exists())
         {
-            found.SetMuted(mute);
+            SetMuted(channel, found, mute);
         }
     }
 
-    private void Play<TId>(TId id, Dictionary<TId, AudioAsset> map, CHANNEL channel, Action? onFinish, int index, float delay, float pitch, bool useAssetVolume)
+    /// <summary>True when the clip went to the channel.</summary>
+    private bool Play<TId>(TId id, Dictionary<TId, AudioAsset> map, CHANNEL channel, Action? onFinish, int index, float delay, float pitch, bool useAssetVolume)
         where TId : struct, Enum
     {
         if (!map.ContainsKey(id))
@@ -318,22 +338,23 @@ public sealed partial class AudioManager : SingletonBehaviour<AudioManager>
 
         if (!TryGetChannel(channel, out var player))
         {
-            return;
+            return false;
         }
 
         if (!map.TryGetValue(id, out var asset))
         {
             World.Log.Error($"The audio manager has no audio asset for {channel} sound {id}; nothing plays.", this);
-            return;
+            return false;
         }
 
         if (asset.NumberOfClips == 0)
         {
             World.Log.Error($"The audio asset '{asset.name}' of {channel} sound {id} has no clips; nothing plays.", this);
-            return;
+            return false;
         }
 
         player.PlayClip(asset.GetClip(index), onFinish, delay, pitch, useAssetVolume ? asset.Volume : 1f);
+        return true;
     }
 
     private bool TryGetChannel(CHANNEL channel, [NotNullWhen(true)] out AudioChannel? found)
