@@ -12,10 +12,10 @@ public static class BladewoodCommandLine
     public static int Run(string[] args, BuildScene gameScene, TextWriter output, TextWriter error)
     {
         var launcher = new GameLauncher(output, error);
-        var play = new PlayCommand(gameScene, launcher);
+        var play = new PlayCommand(gameScene, launcher, output, error);
         var root = new RootCommand("Bladewood, a top-down maze game. Without a command it plays.");
         play.Configure(root);
-        foreach (var command in Commands(play, launcher))
+        foreach (var command in Commands(play, launcher, gameScene))
         {
             root.Add(command.Create());
         }
@@ -35,11 +35,12 @@ public static class BladewoodCommandLine
         return parsed.Invoke(new InvocationConfiguration { Output = output, Error = error });
     }
 
-    private static IEnumerable<IBladewoodCommand> Commands(PlayCommand play, GameLauncher launcher) =>
+    private static IEnumerable<IBladewoodCommand> Commands(PlayCommand play, GameLauncher launcher, BuildScene gameScene) =>
     [
         play,
         new TestSceneCommand(launcher),
         new MazeCommand(),
         new ExportAssetsCommand(),
+        new SimulateCommand(gameScene),
     ];
 }

@@ -3,8 +3,11 @@ using Bladewood.Desktop.Startup;
 
 namespace Bladewood.Desktop.CommandLine;
 
-/// <summary><c>bladewood play</c>: runs the game's scene. It is also what <c>bladewood</c> does without a command.</summary>
-internal sealed class PlayCommand(BuildScene scene, GameLauncher launcher) : IBladewoodCommand
+/// <summary>
+/// <c>bladewood play</c>: runs the game's scene, optionally with the bot playing and the event trace written. It is
+/// also what <c>bladewood</c> does without a command.
+/// </summary>
+internal sealed class PlayCommand(BuildScene scene, GameLauncher launcher, TextWriter output, TextWriter error) : IBladewoodCommand
 {
     public Command Create()
     {
@@ -17,7 +20,20 @@ internal sealed class PlayCommand(BuildScene scene, GameLauncher launcher) : IBl
     public void Configure(Command command)
     {
         var options = new RunOptionSet();
+        var autoplay = new AutoplayOptionSet();
         options.AddTo(command);
-        command.SetAction(result => launcher.Run(options.Read(result), scene));
+        autoplay.AddTo(command);
+        command.SetAction(result => Play(options.Read(result), autoplay.Read(result)));
+    }
+
+    private int Play(RunOptions options, AutoplayOptions autoplay)
+    {
+        using var extras = new AutoplayRun(autoplay, options, output, error);
+        if (!extras.IsNeeded)
+        {
+            return launcher.Run(options, scene);
+        }
+
+        return extras.TryOpen() ? extras.Finish(launcher.Run(options, extras.Around(scene))) : ExitCodes.Failure;
     }
 }

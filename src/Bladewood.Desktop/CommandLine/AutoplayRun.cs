@@ -1,0 +1,110 @@
+using System.Diagnostics;
+using Bladewood.Desktop.Startup;
+using Bladewood.Engine.Scenes;
+using Bladewood.Game.Automation;
+
+namespace Bladewood.Desktop.CommandLine;
+
+/// <summary>
+/// What <c>--autoplay</c> and <c>--trace</c> add to a run of the game: the scene is built inside a load of its own,
+/// so the trace and the bot are in place before the scene's creation steps play the first music; at the end the
+/// session's summary, and an exit code that says whether every game was completed.
+/// </summary>
+internal sealed class AutoplayRun(AutoplayOptions options, RunOptions run, TextWriter output, TextWriter error) : IDisposable
+{
+    private const string LoadName = "Autoplay";
+
+    /// <summary>Long enough in the window to see each picture; short headless, where nobody watches.</summary>
+    private const double WatchedPause = 1.5;
+
+    private readonly Stopwatch wall = new();
+    private StreamWriter? traceFile;
+    private JsonLinesTraceWriter? traceWriter;
+    private GameTrace? trace;
+    private AutoplaySession? session;
+
+    public bool IsNeeded => options.Autoplay || options.TracePath is not null;
+
+    /// <summary>Opens the trace file; false, with a line on the error output, when it cannot be written.</summary>
+    public bool TryOpen()
+    {
+        if (options.TracePath is not { } path)
+        {
+            return true;
+        }
+
+        try
+        {
+            traceFile = new StreamWriter(path, append: false);
+            traceWriter = new JsonLinesTraceWriter(traceFile);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            error.WriteLine($"bladewood: cannot write the trace to {path}: {e.Message}");
+            return false;
+        }
+    }
+
+    public BuildScene Around(BuildScene scene) => (world, gameOptions) =>
+    {
+        wall.Start();
+        world.Scenes.Load(LoadName, _ =>
+        {
+            scene(world, gameOptions);
+            Attach(world);
+        }, additive: true);
+    };
+
+    /// <summary>The summary line of the bot, and the run's exit code: the bot's when the run itself went well.</summary>
+    public int Finish(int runExitCode)
+    {
+        if (session is not null)
+        {
+            session.WriteSummary(wall.Elapsed.TotalSeconds);
+        }
+
+        if (traceWriter?.Failure is { } failure)
+        {
+            error.WriteLine($"bladewood: the trace stopped early: {failure}");
+        }
+
+        if (runExitCode != ExitCodes.Success)
+        {
+            return runExitCode;
+        }
+
+        if (options.Autoplay && session is null)
+        {
+            return ExitCodes.Failure;
+        }
+
+        return session?.ExitCode ?? ExitCodes.Success;
+    }
+
+    public void Dispose()
+    {
+        session?.Dispose();
+        trace?.Dispose();
+        traceWriter?.Dispose();
+        traceFile?.Dispose();
+    }
+
+    private void Attach(World world)
+    {
+        if (traceWriter is not null)
+        {
+            trace = new GameTrace(world, traceWriter);
+        }
+
+        if (options.Autoplay)
+        {
+            session = AutoplaySession.Start(world, new AutoplaySettings
+            {
+                Games = options.Games,
+                GameTimeLimit = options.GameTimeLimit,
+                ScreenPause = run.Headless ? new AutoplaySettings().ScreenPause : WatchedPause,
+            }, output);
+        }
+    }
+}
