@@ -6,14 +6,12 @@ using Bladewood.Game.Automation;
 namespace Bladewood.Desktop.CommandLine;
 
 /// <summary>
-/// What <c>--autoplay</c> and <c>--trace</c> add to a run of the game: the scene is built inside a load of its own,
-/// so the trace and the bot are in place before the scene's creation steps play the first music; at the end the
-/// session's summary, and an exit code that says whether every game was completed.
+/// What <c>--autoplay</c> and <c>--trace</c> add to a run of the game: the trace and the bot, in place before the
+/// scene's creation steps play the first music; at the end the session's summary, and an exit code that says whether
+/// every game was completed.
 /// </summary>
 internal sealed class AutoplayRun(AutoplayOptions options, RunOptions run, TextWriter output, TextWriter error) : IDisposable
 {
-    private const string LoadName = "Autoplay";
-
     /// <summary>Long enough in the window to see each picture; short headless, where nobody watches.</summary>
     private const double WatchedPause = 1.5;
 
@@ -49,11 +47,7 @@ internal sealed class AutoplayRun(AutoplayOptions options, RunOptions run, TextW
     public BuildScene Around(BuildScene scene) => (world, gameOptions) =>
     {
         wall.Start();
-        world.Scenes.Load(LoadName, _ =>
-        {
-            scene(world, gameOptions);
-            Attach(world);
-        }, additive: true);
+        WatchedBuild.Run(world, () => scene(world, gameOptions), () => Attach(world));
     };
 
     /// <summary>The summary line of the bot, and the run's exit code: the bot's when the run itself went well.</summary>

@@ -33,7 +33,7 @@ public sealed class Autopilot : Component
     public bool TakenOver { get; private set; }
 
     /// <summary>Times the bot pushed without moving and backed off, over all levels.</summary>
-    public int Unsticks => pilot?.Unsticks ?? 0;
+    public int BackOffs => pilot?.BackOffs ?? 0;
 
     protected override void OnCreate()
     {

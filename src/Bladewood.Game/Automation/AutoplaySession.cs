@@ -41,6 +41,13 @@ public sealed class AutoplaySession : IGameObserver, IDisposable
         });
         Pilot.TookOver += OnTookOver;
         world.CreateObject("Autoplay clock").AddComponent<SessionClock>(clock => clock.session = this);
+
+        // Joining a game already under way (a level chosen at start): it counts from here.
+        if (manager.maze is not null && !(manager.menuObject.Exists() && manager.menuObject.ActiveInHierarchy))
+        {
+            BeginGame();
+            levels.Add(manager.level);
+        }
     }
 
     public Autopilot Pilot { get; }

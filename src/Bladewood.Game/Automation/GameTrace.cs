@@ -1,7 +1,6 @@
 using System.Numerics;
 using Bladewood.Engine.Diagnostics;
 using Bladewood.Engine.Scenes;
-using Bladewood.Engine.UI;
 using Bladewood.Game.Maze;
 using Bladewood.Game.UI;
 using Bladewood.Game.Utilities;

@@ -1,6 +1,7 @@
 using System.Buffers;
 using System.Globalization;
 using System.Text;
+using System.Text.Encodings.Web;
 using System.Text.Json;
 
 namespace Bladewood.Game.Automation;
@@ -15,7 +16,8 @@ public sealed class JsonLinesTraceWriter(TextWriter output) : ITraceSink, IDispo
     private const int Decimals = 4;
 
     private readonly ArrayBufferWriter<byte> buffer = new(256);
-    private readonly Utf8JsonWriter json = new(Stream.Null);
+    // Plain quotes and non-ASCII text stay readable; the lines are never embedded in HTML.
+    private readonly Utf8JsonWriter json = new(Stream.Null, new JsonWriterOptions { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping });
 
     /// <summary>Why writing stopped, or none while it works.</summary>
     public string? Failure { get; private set; }

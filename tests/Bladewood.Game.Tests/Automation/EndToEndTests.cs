@@ -1,0 +1,48 @@
+using Bladewood.Game.Automation;
+
+namespace Bladewood.Game.Tests.Automation;
+
+/// <summary>The bot plays the shipped game through its real inputs, from the menu to the ending and back.</summary>
+public class EndToEndTests
+{
+    private const int Hours = 60 * 60 * 60;
+    private static readonly float[] Unlocks = [1.5f, 2.5f, 3.5f];
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void The_bot_plays_a_whole_game_to_the_ending_and_back_to_the_menu(int seed)
+    {
+        var trace = new TraceList();
+        var game = new ShippedGame(seed, new AutoplaySettings(), trace);
+
+        Assert.True(game.Host.StepUntil(() => game.World.IsQuitting, Hours), game.Output.ToString());
+
+        var played = Assert.Single(game.Session.Completed);
+        Assert.Equal([1f, 1.5f, 2f, 2.5f, 3f, 3.5f, 4f], played.Levels);
+        Assert.Equal(0, game.Session.ExitCode);
+        Assert.Equal(["Menu", "Cinematic", "Main", "End", "Menu"], Collapsed(trace.Values("music", "id")));
+        foreach (var unlock in Unlocks)
+        {
+            var finished = trace.Named("maze_finished").Single(e => (float)e["level"]! == unlock);
+            Assert.Contains(trace.Named("sfx"), e => e.Frame == finished.Frame && (string)e["id"]! == "Congratulations");
+        }
+
+        Assert.Equal(played.GameOvers, trace.Named("game_over").Count());
+        Assert.Empty(game.Problems);
+    }
+
+    private static List<string> Collapsed(IEnumerable<string> values)
+    {
+        var collapsed = new List<string>();
+        foreach (var value in values)
+        {
+            if (collapsed.Count == 0 || collapsed[^1] != value)
+            {
+                collapsed.Add(value);
+            }
+        }
+
+        return collapsed;
+    }
+}

@@ -1,0 +1,51 @@
+using Bladewood.Engine.Diagnostics;
+using Bladewood.Engine.Hosting;
+using Bladewood.Engine.Scenes;
+using Bladewood.Game.Automation;
+using Bladewood.Game.Content.Art;
+using Bladewood.Game.Content.Scene;
+using Bladewood.Game.Content.Sound;
+
+namespace Bladewood.Game.Tests.Automation;
+
+/// <summary>
+/// The game as it ships, on the headless host at its 60 frames a second, with the bot and (optionally) the trace put
+/// in place before the scene's creation steps, as the command line does. Art and sounds are made once for all tests.
+/// </summary>
+internal sealed class ShippedGame
+{
+    private static readonly Lazy<SceneArt> SharedArt = new(() => SceneArt.From(GameArt.Build(new Log())));
+    private static readonly Lazy<GameSounds> SharedSounds = new(GameSounds.Generate);
+
+    public ShippedGame(int seed, AutoplaySettings settings, ITraceSink? trace = null)
+    {
+        Host = new HeadlessHost(new WorldOptions { Seed = seed, LogSinks = [Log] });
+        WatchedBuild.Run(
+            World,
+            () => Manager = GameSceneBuilder.Build(World, SharedArt.Value, SharedSounds.Value.CreateAssets()),
+            () =>
+            {
+                if (trace is not null)
+                {
+                    _ = new GameTrace(World, trace);
+                }
+
+                Session = AutoplaySession.Start(World, settings, Output)!;
+            });
+    }
+
+    public HeadlessHost Host { get; }
+
+    public World World => Host.World;
+
+    public GameManager Manager { get; private set; } = null!;
+
+    public AutoplaySession Session { get; private set; } = null!;
+
+    public MemoryLogSink Log { get; } = new();
+
+    public StringWriter Output { get; } = new();
+
+    /// <summary>Warnings and errors, which a game played through should never log.</summary>
+    public IEnumerable<string> Problems => Log.Entries.Where(e => e.Level is LogLevel.Error or LogLevel.Warning).Select(e => e.ToString());
+}
