@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Bladewood.Engine.Rendering;
 using Raylib_cs;
 
@@ -95,12 +96,17 @@ internal sealed unsafe class TexturePages : IDisposable
 
     private AtlasPage NewPage(int width, int height)
     {
-        // Cleared, so that what no picture covers is transparent rather than whatever the driver left there.
-        var clear = new byte[width * height * 4];
+        // Cleared, so that what no picture covers is transparent rather than whatever the driver left there. Zeroed
+        // native memory comes straight from the system, and is given back at once instead of growing the managed heap.
+        var clear = NativeMemory.AllocZeroed((nuint)width * (nuint)height * 4);
         uint id;
-        fixed (byte* pixels = clear)
+        try
         {
-            id = Rlgl.LoadTexture(pixels, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
+            id = Rlgl.LoadTexture(clear, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
+        }
+        finally
+        {
+            NativeMemory.Free(clear);
         }
 
         Rlgl.TextureParameters(id, Rlgl.TEXTURE_MAG_FILTER, Rlgl.TEXTURE_FILTER_NEAREST);

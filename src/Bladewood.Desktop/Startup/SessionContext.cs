@@ -1,3 +1,5 @@
+using System.Diagnostics;
+using System.Globalization;
 using Bladewood.Desktop.Diagnostics;
 using Bladewood.Engine.Scenes;
 
@@ -22,6 +24,12 @@ internal sealed record SessionContext(
         if (Options.Stats)
         {
             Output.WriteLine(Stats.Summary(world.ObjectCount, world.Physics.BodyCount));
+            using var process = Process.GetCurrentProcess();
+            const double Megabyte = 1024d * 1024d;
+            var heap = GC.GetGCMemoryInfo();
+            Output.WriteLine(string.Create(
+                CultureInfo.InvariantCulture,
+                $"memory: peak_working_set_mb={process.PeakWorkingSet64 / Megabyte:0.0} managed_mb={GC.GetTotalMemory(false) / Megabyte:0.0} gc_committed_mb={heap.TotalCommittedBytes / Megabyte:0.0}"));
         }
     }
 }

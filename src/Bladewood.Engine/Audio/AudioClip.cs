@@ -1,38 +1,24 @@
 namespace Bladewood.Engine.Audio;
 
 /// <summary>
-/// A sound in memory: interleaved PCM samples in [−1, 1], mono or stereo, at its own sample rate. Immutable, so any
-/// number of voices can read it at once.
+/// A sound in memory: interleaved 16-bit PCM samples (a value of 32768 is 1), mono or stereo, at its own sample rate.
+/// Sixteen bits are what the sound files hold, at half the memory of floats: the game's music alone is tens of
+/// megabytes. Immutable, so any number of voices can read it at once.
 /// </summary>
 public sealed class AudioClip
 {
-    private readonly float[] samples;
+    private const float FullScale = 32768f;
+    /// <summary>What one 16-bit step is worth in [−1, 1].</summary>
+    internal const float FromPcm = 1f / FullScale;
 
+    private readonly short[] samples;
+
+    /// <summary>A clip of samples in [−1, 1], rounded to the nearest 16-bit step (+1 to the step below it).</summary>
     /// <exception cref="ArgumentException">The name, channel count, sample rate or samples are not usable.</exception>
     public AudioClip(string name, ReadOnlySpan<float> interleavedSamples, int channels, int sampleRate)
     {
-        if (string.IsNullOrWhiteSpace(name))
-        {
-            throw new ArgumentException("An audio clip needs a name.", nameof(name));
-        }
-
-        if (channels is not (1 or 2))
-        {
-            throw new ArgumentException($"Audio clip '{name}' has {channels} channels; a clip is mono (1) or stereo (2).", nameof(channels));
-        }
-
-        if (sampleRate <= 0)
-        {
-            throw new ArgumentException($"Audio clip '{name}' has the sample rate {sampleRate}; it must be positive.", nameof(sampleRate));
-        }
-
-        if (interleavedSamples.Length == 0 || interleavedSamples.Length % channels != 0)
-        {
-            throw new ArgumentException(
-                $"Audio clip '{name}' has {interleavedSamples.Length} samples; it needs at least one whole frame of {channels} channel(s).",
-                nameof(interleavedSamples));
-        }
-
+        Validate(name, interleavedSamples.Length, channels, sampleRate, nameof(interleavedSamples));
+        samples = new short[interleavedSamples.Length];
         for (var i = 0; i < interleavedSamples.Length; i++)
         {
             var sample = interleavedSamples[i];
@@ -40,12 +26,20 @@ public sealed class AudioClip
             {
                 throw new ArgumentException($"Sample {i} of audio clip '{name}' is {sample}; samples lie between -1 and 1.", nameof(interleavedSamples));
             }
+
+            samples[i] = (short)Math.Min(MathF.Round(sample * FullScale), short.MaxValue);
         }
 
-        Name = name;
-        Channels = channels;
-        SampleRate = sampleRate;
-        samples = interleavedSamples.ToArray();
+        (Name, Channels, SampleRate) = (name, channels, sampleRate);
+    }
+
+    /// <summary>A clip of 16-bit samples as they are.</summary>
+    /// <exception cref="ArgumentException">The name, channel count, sample rate or samples are not usable.</exception>
+    public AudioClip(string name, ReadOnlySpan<short> pcm, int channels, int sampleRate)
+    {
+        Validate(name, pcm.Length, channels, sampleRate, nameof(pcm));
+        samples = pcm.ToArray();
+        (Name, Channels, SampleRate) = (name, channels, sampleRate);
     }
 
     public string Name { get; }
@@ -62,7 +56,36 @@ public sealed class AudioClip
     /// <summary>Playing time in seconds at pitch 1.</summary>
     public float Length => (float)Frames / SampleRate;
 
-    public ReadOnlySpan<float> Samples => samples;
+    /// <summary>The interleaved samples as stored.</summary>
+    public ReadOnlySpan<short> Pcm => samples;
+
+    /// <summary>Sample <paramref name="index"/> of the interleaved samples, in [−1, 1].</summary>
+    public float Sample(int index) => samples[index] * FromPcm;
 
     public override string ToString() => Name;
+
+    private static void Validate(string name, int sampleCount, int channels, int sampleRate, string samplesParameter)
+    {
+        if (string.IsNullOrWhiteSpace(name))
+        {
+            throw new ArgumentException("An audio clip needs a name.", nameof(name));
+        }
+
+        if (channels is not (1 or 2))
+        {
+            throw new ArgumentException($"Audio clip '{name}' has {channels} channels; a clip is mono (1) or stereo (2).", nameof(channels));
+        }
+
+        if (sampleRate <= 0)
+        {
+            throw new ArgumentException($"Audio clip '{name}' has the sample rate {sampleRate}; it must be positive.", nameof(sampleRate));
+        }
+
+        if (sampleCount == 0 || sampleCount % channels != 0)
+        {
+            throw new ArgumentException(
+                $"Audio clip '{name}' has {sampleCount} samples; it needs at least one whole frame of {channels} channel(s).",
+                samplesParameter);
+        }
+    }
 }

@@ -59,7 +59,8 @@ internal sealed class Voice
             return Move(step * (output.Length / 2));
         }
 
-        return clip.Channels == 1 ? RenderMono(output, step, gain) : RenderStereo(output, step, gain);
+        var pcmGain = gain * AudioClip.FromPcm;
+        return clip.Channels == 1 ? RenderMono(output, step, pcmGain) : RenderStereo(output, step, pcmGain);
     }
 
     private bool Move(double frames)
@@ -80,9 +81,10 @@ internal sealed class Voice
         return true;
     }
 
-    private bool RenderMono(Span<float> output, double step, float gain)
+    /// <param name="pcmGain">The voice's gain times the worth of one 16-bit step.</param>
+    private bool RenderMono(Span<float> output, double step, float pcmGain)
     {
-        var samples = clip!.Samples;
+        var samples = clip!.Pcm;
         var length = samples.Length;
         var loops = Loops;
         var at = position;
@@ -91,8 +93,8 @@ internal sealed class Voice
             var index = (int)at;
             var next = index + 1 < length ? index + 1 : loops ? 0 : index;
             var fraction = (float)(at - index);
-            var a = samples[index];
-            var value = (a + ((samples[next] - a) * fraction)) * gain;
+            float a = samples[index];
+            var value = (a + ((samples[next] - a) * fraction)) * pcmGain;
             output[i] += value;
             output[i + 1] += value;
             at += step;
@@ -112,9 +114,10 @@ internal sealed class Voice
         return true;
     }
 
-    private bool RenderStereo(Span<float> output, double step, float gain)
+    /// <param name="pcmGain">The voice's gain times the worth of one 16-bit step.</param>
+    private bool RenderStereo(Span<float> output, double step, float pcmGain)
     {
-        var samples = clip!.Samples;
+        var samples = clip!.Pcm;
         var length = samples.Length / 2;
         var loops = Loops;
         var at = position;
@@ -123,10 +126,10 @@ internal sealed class Voice
             var index = (int)at;
             var next = index + 1 < length ? index + 1 : loops ? 0 : index;
             var fraction = (float)(at - index);
-            var left = samples[2 * index];
-            var right = samples[(2 * index) + 1];
-            output[i] += (left + ((samples[2 * next] - left) * fraction)) * gain;
-            output[i + 1] += (right + ((samples[(2 * next) + 1] - right) * fraction)) * gain;
+            float left = samples[2 * index];
+            float right = samples[(2 * index) + 1];
+            output[i] += (left + ((samples[2 * next] - left) * fraction)) * pcmGain;
+            output[i + 1] += (right + ((samples[(2 * next) + 1] - right) * fraction)) * pcmGain;
             at += step;
             if (at >= length)
             {

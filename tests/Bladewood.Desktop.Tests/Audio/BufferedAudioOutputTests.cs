@@ -36,11 +36,10 @@ public class BufferedAudioOutputTests
             heard.AddRange(device);
         }
 
-        var expected = clip.Samples[..heard.Count].ToArray();
-        Assert.Equal(expected.Length, heard.Count);
-        for (var i = 0; i < expected.Length; i++)
+        Assert.InRange(heard.Count, 1, clip.Pcm.Length);
+        for (var i = 0; i < heard.Count; i++)
         {
-            Assert.True(Math.Abs(expected[i] - heard[i]) < 1e-5f, $"sample {i}: {heard[i]}, expected {expected[i]}");
+            Assert.True(Math.Abs(clip.Sample(i) - heard[i]) < 1e-5f, $"sample {i}: {heard[i]}, expected {clip.Sample(i)}");
         }
     }
 

@@ -41,10 +41,28 @@ public class AudioClipTests
     public void A_clip_keeps_its_own_copy_of_the_samples()
     {
         float[] samples = [0.25f, -0.5f];
-        var clip = new AudioClip("blip", samples, 1, 8_000);
+        short[] pcm = [8192, -16384];
+        var fromFloats = new AudioClip("blip", samples, 1, 8_000);
+        var fromPcm = new AudioClip("blip", pcm, 1, 8_000);
 
         samples[0] = 1f;
+        pcm[0] = 1;
 
-        Assert.Equal([0.25f, -0.5f], clip.Samples.ToArray());
+        Assert.Equal([8192, -16384], fromFloats.Pcm.ToArray());
+        Assert.Equal([8192, -16384], fromPcm.Pcm.ToArray());
+    }
+
+    [Theory]
+    [InlineData(1f, 32767, 32767f / 32768)]
+    [InlineData(-1f, -32768, -1f)]
+    [InlineData(0.5f, 16384, 0.5f)]
+    [InlineData(-0.25f, -8192, -0.25f)]
+    [InlineData(1e-6f, 0, 0f)]
+    public void Samples_are_kept_to_the_nearest_16_bit_step(float sample, short stored, float readBack)
+    {
+        var clip = new AudioClip("step", [sample], 1, 8_000);
+
+        Assert.Equal(stored, clip.Pcm[0]);
+        Assert.Equal(readBack, clip.Sample(0));
     }
 }

@@ -119,7 +119,8 @@ public class AudioTimingTests
         Assert.Equal(expected, left, Tolerance);
     }
 
-    private static readonly IEqualityComparer<float> Tolerance = new ToleranceComparer(1e-5f);
+    // Clips hold 16-bit samples: one step of those.
+    private static readonly IEqualityComparer<float> Tolerance = new ToleranceComparer(1f / 32768);
 
     private static float[] EveryOther(float[] interleaved) => [.. interleaved.Where((_, i) => i % 2 == 0)];
 

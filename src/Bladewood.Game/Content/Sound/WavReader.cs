@@ -9,7 +9,6 @@ namespace Bladewood.Game.Content.Sound;
 internal static class WavReader
 {
     private const int ChunkHeader = 8;
-    private const float Scale = 1f / short.MaxValue;
 
     public static bool TryRead(ReadOnlySpan<byte> file, string name, [NotNullWhen(true)] out AudioClip? clip)
     {
@@ -68,24 +67,19 @@ internal static class WavReader
             return false;
         }
 
-        var samples = new float[count];
         if (BitConverter.IsLittleEndian)
         {
-            var pcm = MemoryMarshal.Cast<byte, short>(data[..(2 * count)]);
-            for (var i = 0; i < count; i++)
-            {
-                samples[i] = Math.Max(-1f, pcm[i] * Scale);
-            }
-        }
-        else
-        {
-            for (var i = 0; i < count; i++)
-            {
-                samples[i] = Math.Max(-1f, BinaryPrimitives.ReadInt16LittleEndian(data[(2 * i)..]) * Scale);
-            }
+            clip = new AudioClip(name, MemoryMarshal.Cast<byte, short>(data[..(2 * count)]), channels, rate);
+            return true;
         }
 
-        clip = new AudioClip(name, samples, channels, rate);
+        var pcm = new short[count];
+        for (var i = 0; i < count; i++)
+        {
+            pcm[i] = BinaryPrimitives.ReadInt16LittleEndian(data[(2 * i)..]);
+        }
+
+        clip = new AudioClip(name, pcm, channels, rate);
         return true;
     }
 }

@@ -11,7 +11,7 @@ public static class WavWriter
 
     public static void Write(AudioClip clip, Stream output)
     {
-        var samples = clip.Samples;
+        var samples = clip.Pcm;
         var dataBytes = samples.Length * BytesPerSample;
         var file = new byte[HeaderBytes + dataBytes];
         var header = file.AsSpan(0, HeaderBytes);
@@ -32,12 +32,9 @@ public static class WavWriter
         var data = file.AsSpan(HeaderBytes);
         for (var i = 0; i < samples.Length; i++)
         {
-            BinaryPrimitives.WriteInt16LittleEndian(data[(i * BytesPerSample)..], ToPcm(samples[i]));
+            BinaryPrimitives.WriteInt16LittleEndian(data[(i * BytesPerSample)..], samples[i]);
         }
 
         output.Write(file);
     }
-
-    /// <summary>Full scale is ±32767, so +1 and −1 are mirror images.</summary>
-    private static short ToPcm(float sample) => (short)Math.Round(Math.Clamp(sample, -1f, 1f) * short.MaxValue);
 }

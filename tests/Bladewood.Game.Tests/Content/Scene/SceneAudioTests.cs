@@ -1,5 +1,6 @@
 using Bladewood.Engine.Audio;
 using Bladewood.Engine.Storage;
+using Bladewood.Game.Tests.Content.Sound;
 using Bladewood.Game.Utilities;
 using Bladewood.Game.Utilities.Audio;
 
@@ -95,7 +96,7 @@ public class SceneAudioTests
             return false;
         }
 
-        foreach (var sample in clip.Samples)
+        foreach (var sample in clip.Floats())
         {
             if (MathF.Abs(sample) > Audible)
             {

@@ -30,7 +30,7 @@ public class GameSoundsTests(ITestOutputHelper output)
     public void Every_effect_is_a_short_audible_clip_that_starts_and_ends_in_silence(AudioManager.SFX id)
     {
         var clip = Sounds.Clip(id);
-        var samples = clip.Samples;
+        var samples = clip.Floats();
 
         Assert.Equal(id.ToString(), clip.Name);
         Assert.Equal(48_000, clip.SampleRate);
@@ -86,7 +86,7 @@ public class GameSoundsTests(ITestOutputHelper output)
 
         Assert.All(
             Sounds.All.Zip(again.All),
-            pair => Assert.True(pair.First.Samples.SequenceEqual(pair.Second.Samples), $"{pair.First.Name} changed between two renders."));
+            pair => Assert.True(pair.First.Pcm.SequenceEqual(pair.Second.Pcm), $"{pair.First.Name} changed between two renders."));
     }
 
     [Fact]

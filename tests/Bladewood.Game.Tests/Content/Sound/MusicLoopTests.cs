@@ -70,5 +70,5 @@ public class MusicLoopTests(ITestOutputHelper output)
         ? GeneratedSounds.Sounds.Clip(AudioManager.SECOND_MUSIC.SpiderInRange)
         : GeneratedSounds.Sounds.Clip(Enum.Parse<AudioManager.MUSIC>(name));
 
-    private static float Frame(AudioClip clip, int frame, int channel) => clip.Samples[(frame * clip.Channels) + channel];
+    private static float Frame(AudioClip clip, int frame, int channel) => clip.Sample((frame * clip.Channels) + channel);
 }

@@ -14,7 +14,7 @@ public class SongTests
             .Add(new SteadyTone(ringSeconds: 0.5f), Pattern.Parse(". . . C4", 0.5), gain: 1f);
 
         var clip = song.Loop("loop", loudness: -20f);
-        var left = Enumerable.Range(0, clip.Frames).Select(f => clip.Samples[2 * f]).ToArray();
+        var left = Enumerable.Range(0, clip.Frames).Select(f => clip.Sample(2 * f)).ToArray();
 
         Assert.Equal(96_000, clip.Frames);
         Assert.Equal(left[80_000], left[10_000]);
@@ -30,7 +30,7 @@ public class SongTests
             .Add(new SteadyTone(ringSeconds: 0f), Pattern.Parse(". . . . . . C4 .", 0.25), gain: 1f, send: 1f);
 
         var clip = song.Loop("room", loudness: -20f);
-        var left = Enumerable.Range(0, clip.Frames).Select(f => clip.Samples[2 * f]).ToArray();
+        var left = Enumerable.Range(0, clip.Frames).Select(f => clip.Sample(2 * f)).ToArray();
         var span = Sampling.Frames(0.05);
 
         var before = Activity(left.AsSpan(left.Length - span));
@@ -49,8 +49,8 @@ public class SongTests
         var clip = song.Once("once", loudness: -20f);
 
         Assert.True(clip.Length > 1.0f, $"The note ends at 1 s and the room rings on; the clip lasts {clip.Length:F2} s.");
-        Assert.Equal(0f, clip.Samples[0]);
-        Assert.InRange(Math.Abs(clip.Samples[^1]), 0f, 1e-4f);
+        Assert.Equal(0f, clip.Sample(0));
+        Assert.InRange(Math.Abs(clip.Sample(clip.Pcm.Length - 1)), 0f, 1e-4f);
     }
 
     /// <summary>How much a stretch of sound moves, whatever its offset.</summary>

@@ -37,7 +37,7 @@ public sealed class SoundCacheTests : IDisposable
         Assert.All(first.Zip(second), pair =>
         {
             Assert.Equal(pair.First.Name, pair.Second.Name);
-            Assert.All(pair.First.Samples.ToArray().Zip(pair.Second.Samples.ToArray()), s => Assert.Equal(s.First, s.Second, 1f / 32767));
+            Assert.Equal(pair.First.Pcm.ToArray(), pair.Second.Pcm.ToArray());
         });
     }
 

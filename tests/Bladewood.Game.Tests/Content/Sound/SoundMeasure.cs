@@ -12,7 +12,7 @@ internal static class SoundMeasure
     public static float Peak(AudioClip clip)
     {
         var peak = 0f;
-        foreach (var sample in clip.Samples)
+        foreach (var sample in clip.Floats())
         {
             peak = Math.Max(peak, Math.Abs(sample));
         }
@@ -23,7 +23,7 @@ internal static class SoundMeasure
     /// <summary>RMS of each 10 ms of the first channel, relative to the loudest.</summary>
     public static double[] Envelope(AudioClip clip)
     {
-        var samples = clip.Samples;
+        var samples = clip.Floats();
         var windows = Math.Max(1, clip.Frames / EnvelopeWindow);
         var levels = new double[windows];
         for (var w = 0; w < windows; w++)
@@ -64,7 +64,7 @@ internal static class SoundMeasure
         var spectrum = new Complex[size];
         for (var f = 0; f < clip.Frames; f++)
         {
-            spectrum[f] = clip.Samples[f * clip.Channels];
+            spectrum[f] = clip.Sample(f * clip.Channels);
         }
 
         Fft(spectrum);

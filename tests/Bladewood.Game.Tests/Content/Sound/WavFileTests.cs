@@ -32,24 +32,24 @@ public class WavFileTests
     }
 
     [Fact]
-    public void Samples_become_signed_16_bit_values_with_full_scale_mirrored()
+    public void Samples_become_signed_16_bit_values()
     {
         var bytes = Write(new AudioClip("levels", [1f, -1f, 0f, 0.5f, -0.25f, 1e-6f], 1, 8_000));
 
         var values = Enumerable.Range(0, 6).Select(i => Short(bytes, 44 + (2 * i)));
 
-        Assert.Equal([32767, -32767, 0, 16384, -8192, 0], values);
+        Assert.Equal([32767, -32768, 0, 16384, -8192, 0], values);
     }
 
     [Fact]
-    public void A_written_file_reads_back_as_the_same_clip_within_one_step()
+    public void A_written_file_reads_back_as_the_same_clip()
     {
         var clip = new AudioClip("sweep", [.. Enumerable.Range(0, 400).Select(i => MathF.Sin(i * 0.1f) * 0.9f)], 2, 22_050);
 
         Assert.True(WavReader.TryRead(Write(clip), "again", out var read));
 
         Assert.Equal(("again", 2, 22_050, 200), (read.Name, read.Channels, read.SampleRate, read.Frames));
-        Assert.All(clip.Samples.ToArray().Zip(read.Samples.ToArray()), pair => Assert.Equal(pair.First, pair.Second, 1f / 32767));
+        Assert.Equal(clip.Pcm.ToArray(), read.Pcm.ToArray());
     }
 
     public static TheoryData<string, Func<byte[], byte[]>> Damaged => new()

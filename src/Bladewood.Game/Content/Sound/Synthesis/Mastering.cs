@@ -1,4 +1,3 @@
-using System.Buffers;
 using System.Numerics;
 using Bladewood.Engine.Audio;
 
@@ -50,33 +49,17 @@ internal static class Mastering
     /// <summary>A stereo one-shot from its two sides.</summary>
     public static AudioClip OneShot(string name, ReadOnlySpan<float> left, ReadOnlySpan<float> right, float loudness)
     {
-        var stereo = ArrayPool<float>.Shared.Rent(2 * left.Length);
-        try
-        {
-            var samples = stereo.AsSpan(0, 2 * left.Length);
-            Interleave(left, right, 0f, 0f, samples);
-            return OneShot(name, samples, 2, loudness);
-        }
-        finally
-        {
-            ArrayPool<float>.Shared.Return(stereo);
-        }
+        var samples = new float[2 * left.Length];
+        Interleave(left, right, 0f, 0f, samples);
+        return OneShot(name, samples, 2, loudness);
     }
 
     /// <summary>A loop: each side's mean taken away (a constant, so the seam is untouched), loudness set.</summary>
     public static AudioClip Loop(string name, ReadOnlySpan<float> left, ReadOnlySpan<float> right, float loudness)
     {
-        var stereo = ArrayPool<float>.Shared.Rent(2 * left.Length);
-        try
-        {
-            var samples = stereo.AsSpan(0, 2 * left.Length);
-            Interleave(left, right, Mean(left), Mean(right), samples);
-            return Finish(name, samples, 2, loudness, rounded: true);
-        }
-        finally
-        {
-            ArrayPool<float>.Shared.Return(stereo);
-        }
+        var samples = new float[2 * left.Length];
+        Interleave(left, right, Mean(left), Mean(right), samples);
+        return Finish(name, samples, 2, loudness, rounded: true);
     }
 
     private static void Interleave(ReadOnlySpan<float> left, ReadOnlySpan<float> right, float leftOffset, float rightOffset, Span<float> stereo)

@@ -1,14 +1,13 @@
-using System.Buffers;
 using System.Numerics;
 
 namespace Bladewood.Game.Content.Sound.Synthesis;
 
 /// <summary>
 /// The mix of a song: left, right and the mono send to the room. When it wraps it is a loop: whatever rings past
-/// its end is added at its start, so the loop joins without a click. Its buffers are pooled: a clip copies what
-/// it keeps, and the next song mixes into the same memory.
+/// its end is added at its start, so the loop joins without a click. Its buffers are plain arrays, not pooled: the
+/// songs are made once at start-up, and a pool would keep tens of megabytes of them for the rest of the game.
 /// </summary>
-internal sealed class Mixdown : IDisposable
+internal sealed class Mixdown
 {
     private readonly bool wraps;
     private readonly int frames;
@@ -20,16 +19,16 @@ internal sealed class Mixdown : IDisposable
     {
         this.frames = frames;
         this.wraps = wraps;
-        left = Rent(frames);
-        right = Rent(frames);
-        send = Rent(frames);
+        left = new float[frames];
+        right = new float[frames];
+        send = new float[frames];
     }
 
-    public Span<float> Left => left.AsSpan(0, frames);
+    public Span<float> Left => left;
 
-    public Span<float> Right => right.AsSpan(0, frames);
+    public Span<float> Right => right;
 
-    public Span<float> Send => send.AsSpan(0, frames);
+    public Span<float> Send => send;
 
     /// <summary>Adds a mono note from frame <paramref name="start"/> on, at a gain for each destination.</summary>
     public void Add(int start, ReadOnlySpan<float> note, float leftGain, float rightGain, float sendGain)
@@ -44,20 +43,6 @@ internal sealed class Mixdown : IDisposable
             read += count;
             at = wraps ? 0 : frames;
         }
-    }
-
-    public void Dispose()
-    {
-        ArrayPool<float>.Shared.Return(left);
-        ArrayPool<float>.Shared.Return(right);
-        ArrayPool<float>.Shared.Return(send);
-    }
-
-    private static float[] Rent(int frames)
-    {
-        var buffer = ArrayPool<float>.Shared.Rent(frames);
-        buffer.AsSpan(0, frames).Clear();
-        return buffer;
     }
 
     private static void AddSegment(ReadOnlySpan<float> note, Span<float> toLeft, Span<float> toRight, Span<float> toSend, Vector3 gains)

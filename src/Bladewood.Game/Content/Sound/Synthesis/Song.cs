@@ -1,4 +1,3 @@
-using System.Buffers;
 using Bladewood.Engine.Audio;
 
 namespace Bladewood.Game.Content.Sound.Synthesis;
@@ -47,7 +46,7 @@ internal sealed class Song
     /// <param name="loudness">RMS level, dB below full scale.</param>
     public AudioClip Loop(string name, float loudness)
     {
-        using var mix = Perform(Frames, wraps: true);
+        var mix = Perform(Frames, wraps: true);
         return Mastering.Loop(name, mix.Left, mix.Right, loudness);
     }
 
@@ -55,7 +54,7 @@ internal sealed class Song
     /// <param name="loudness">RMS level, dB below full scale.</param>
     public AudioClip Once(string name, float loudness)
     {
-        using var mix = Perform(OnceFrames(), wraps: false);
+        var mix = Perform(OnceFrames(), wraps: false);
         return Mastering.OneShot(name, mix.Left, mix.Right, loudness);
     }
 
@@ -63,19 +62,9 @@ internal sealed class Song
     {
         var mix = new Mixdown(frames, wraps);
         var takes = new Dictionary<(IInstrument, int Midi, double Beats, float Velocity, int Take), float[]>();
-        try
+        for (var p = 0; p < parts.Count; p++)
         {
-            for (var p = 0; p < parts.Count; p++)
-            {
-                Play(parts[p], p, takes, mix, wraps);
-            }
-        }
-        finally
-        {
-            foreach (var take in takes.Values)
-            {
-                ArrayPool<float>.Shared.Return(take);
-            }
+            Play(parts[p], p, takes, mix, wraps);
         }
 
         AddRoom(mix, wraps);
@@ -99,15 +88,15 @@ internal sealed class Song
             var length = instrument.Frames(gate);
             if (!takes.TryGetValue(key, out var sound))
             {
-                sound = ArrayPool<float>.Shared.Rent(length);
+                sound = new float[length];
                 var seed = (index * 1_000_003) + (note.Midi * 1009) + (int)(note.Beats * 64) + (take * 7);
-                instrument.Play(sound.AsSpan(0, length), Pitch.Frequency(note.Midi), gate, note.Velocity, seed);
+                instrument.Play(sound, Pitch.Frequency(note.Midi), gate, note.Velocity, seed);
                 takes.Add(key, sound);
             }
 
             var level = part.Gain * (1f + (0.08f * looseness.White()));
             var start = tempo.Frame(note.Beat) + (int)(looseness.White() * JitterFrames);
-            mix.Add(wraps ? start : Math.Max(0, start), sound.AsSpan(0, length), level * MathF.Cos(angle), level * MathF.Sin(angle), level * part.Send);
+            mix.Add(wraps ? start : Math.Max(0, start), sound, level * MathF.Cos(angle), level * MathF.Sin(angle), level * part.Send);
         }
     }
 
