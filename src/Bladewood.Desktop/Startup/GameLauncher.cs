@@ -51,6 +51,7 @@ internal sealed class GameLauncher(TextWriter output, TextWriter error)
             Settings = new JsonFileSettingsStore(folders.SettingsFile, startupLog),
             Data = new DataFolder(folders.DataFolderPath),
             LogSinks = sinks,
+            CollectAtLoadingPoints = true,
         };
     }
 }

@@ -14,7 +14,8 @@ namespace Bladewood.Engine.Hosting;
 /// <item>Every-frame hooks; then UI pointer handling.</item>
 /// <item>Render: the draw list is built and presented; the audio output takes the frame's sound.</item>
 /// <item>End-of-frame routines resume.</item>
-/// <item>Deferred destroys happen; from then on destroyed things read as none.</item>
+/// <item>Deferred destroys happen; from then on destroyed things read as none. At a loading point the managed heap
+/// is collected.</item>
 /// </list>
 /// </summary>
 public sealed class FrameLoop(World world, IFramePresenter? presenter = null)
@@ -59,6 +60,7 @@ public sealed class FrameLoop(World world, IFramePresenter? presenter = null)
         World.Routines.ResumeEndOfFrame();
 
         World.FlushDestroys();
+        World.CollectIfRequested();
     }
 
     private void RunPhysicsSteps(float gameDelta)

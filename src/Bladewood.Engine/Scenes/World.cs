@@ -34,11 +34,14 @@ public sealed class World
     private readonly HashSet<Transform> parentsToTidy = new(ReferenceEqualityComparer.Instance);
     private readonly HashSet<Scene> scenesToTidy = [];
     private bool anythingDestroyed;
+    private readonly bool collectAtLoadingPoints;
+    private bool collectRequested;
 
     public World(WorldOptions? options = null)
     {
         options ??= new WorldOptions();
         DevelopmentBuild = options.DevelopmentBuild;
+        collectAtLoadingPoints = options.CollectAtLoadingPoints;
         Random = new RandomSource(options.Seed);
         Settings = options.Settings ?? new MemorySettingsStore();
         Data = options.Data;
@@ -405,6 +408,21 @@ public sealed class World
     }
 
     /// <summary>Carries out the deferred destroys of the frame, then forgets everything destroyed.</summary>
+    /// <summary>
+    /// Marks this frame as a loading point: once its destroys are done, the managed heap is collected and compacted,
+    /// so what the last level left behind goes back to the system instead of waiting in the heap.
+    /// </summary>
+    public void CollectAfterFrame() => collectRequested = collectAtLoadingPoints;
+
+    internal void CollectIfRequested()
+    {
+        if (collectRequested)
+        {
+            collectRequested = false;
+            GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        }
+    }
+
     internal void FlushDestroys()
     {
         for (var i = 0; i < pendingDestroys.Count; i++)

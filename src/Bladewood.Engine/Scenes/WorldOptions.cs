@@ -19,4 +19,10 @@ public sealed class WorldOptions
     public DataFolder? Data { get; init; }
 
     public IReadOnlyList<ILogSink> LogSinks { get; init; } = [];
+
+    /// <summary>
+    /// Whether loading points (<see cref="World.CollectAfterFrame"/>) collect the managed heap. A game's own process
+    /// wants it; tests and benchmarks, which share their process, leave it off.
+    /// </summary>
+    public bool CollectAtLoadingPoints { get; init; }
 }

@@ -55,6 +55,7 @@ public sealed partial class GameManager
         HandleCapacitiesUnlock();
         var (width, height) = MazeSize(level);
         CreateMaze(width, height);
+        World.CollectAfterFrame();
         ReportLevelStarted();
         Show(player?.Owner, true);
         joystickObject?.Reset();

@@ -2,27 +2,23 @@ using Bladewood.Engine.Diagnostics;
 using Bladewood.Engine.Hosting;
 using Bladewood.Engine.Scenes;
 using Bladewood.Game.Automation;
-using Bladewood.Game.Content.Art;
 using Bladewood.Game.Content.Scene;
-using Bladewood.Game.Content.Sound;
+using Bladewood.Game.Tests.Content.Scene;
 
 namespace Bladewood.Game.Tests.Automation;
 
 /// <summary>
 /// The game as it ships, on the headless host at its 60 frames a second, with the bot and (optionally) the trace put
-/// in place before the scene's creation steps, as the command line does. Art and sounds are made once for all tests.
+/// in place before the scene's creation steps, as the command line does. Art and sounds are those all tests share.
 /// </summary>
 internal sealed class ShippedGame
 {
-    private static readonly Lazy<SceneArt> SharedArt = new(() => SceneArt.From(GameArt.Build(new Log())));
-    private static readonly Lazy<GameSounds> SharedSounds = new(GameSounds.Generate);
-
     public ShippedGame(int seed, AutoplaySettings settings, ITraceSink? trace = null)
     {
         Host = new HeadlessHost(new WorldOptions { Seed = seed, LogSinks = [Log] });
         WatchedBuild.Run(
             World,
-            () => Manager = GameSceneBuilder.Build(World, SharedArt.Value, SharedSounds.Value.CreateAssets()),
+            () => Manager = GameSceneBuilder.Build(World, GameRun.Art, GameRun.Sounds.CreateAssets()),
             () =>
             {
                 if (trace is not null)

@@ -21,7 +21,11 @@ public static class GameSceneBuilder
     public static GameManager Build(World world, float startAtLevel = 0f)
     {
         var sounds = world.Data is { } data ? GameSounds.Load(data, world.Log) : GameSounds.Generate();
-        return Build(world, SceneArt.From(GameArt.Build(world.Log)), sounds.CreateAssets(), startAtLevel);
+        var manager = Build(world, SceneArt.From(GameArt.Build(world.Log)), sounds.CreateAssets(), startAtLevel);
+
+        // Drawing the art and reading or rendering the sounds leave tens of megabytes of buffers behind.
+        world.CollectAfterFrame();
+        return manager;
     }
 
     /// <param name="startAtLevel">A level to start at instead of the menu; 0 shows the menu.</param>

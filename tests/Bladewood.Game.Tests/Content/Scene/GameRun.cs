@@ -30,10 +30,12 @@ internal sealed class GameRun
         World.Rendering.ScreenWidth = screenWidth;
         World.Rendering.ScreenHeight = screenHeight;
         World.Audio.Played += record => Played.Add(record);
-        Manager = GameSceneBuilder.Build(World, Art, SharedSounds.Value.CreateAssets(), startAtLevel);
+        Manager = GameSceneBuilder.Build(World, Art, Sounds.CreateAssets(), startAtLevel);
     }
 
     public static SceneArt Art => SharedArt.Value;
+
+    public static GameSounds Sounds => SharedSounds.Value;
 
     public MemoryLogSink Log { get; } = new();
 
