@@ -5,8 +5,8 @@ using Bladewood.Game.Maze;
 /// <summary>
 /// Where the bot goes when no route to the end keeps clear of the spiders it cannot strike. Unthreatened, it waits on
 /// the cell nearest the end that is out of their reach and sight; with a spider close by, it runs to the cell where
-/// its lead is largest, out of sight if it can. It keeps to the cell it chose unless another is clearly better, so
-/// it does not dither between two.
+/// its lead is largest, out of sight if it can. Dead ends, the start tile among them, are where a spider corners it:
+/// it never waits in one and runs into one only when nothing is much better. It keeps to the cell it chose unless another is clearly better, so it does not dither between two.
 /// </summary>
 public sealed class Refuge(SpiderWatch spiders)
 {
@@ -23,6 +23,9 @@ public sealed class Refuge(SpiderWatch spiders)
     private const long HeldRunBonus = 15;
 
     private const long HeldWaitBonus = 1500;
+
+    /// <summary>What running into a dead end costs: four steps of lead.</summary>
+    private const long DeadEndPenalty = 40;
 
     private const long Excluded = long.MinValue + 1;
 
@@ -43,13 +46,13 @@ public sealed class Refuge(SpiderWatch spiders)
     private Vec2i Best(Maze maze, Vec2i cell, RoutePlanner reachable, RoutePlanner? toEnd)
     {
         var best = cell;
-        var bestScore = reachable.Reached(cell) ? Score(cell, reachable, toEnd) : long.MinValue;
+        var bestScore = reachable.Reached(cell) ? Score(maze, cell, reachable, toEnd) : long.MinValue;
         for (var x = 0; x < maze.width; x++)
         {
             for (var y = 0; y < maze.height; y++)
             {
                 var candidate = new Vec2i(x, y);
-                if (reachable.Reached(candidate) && Score(candidate, reachable, toEnd) is var value && value > bestScore)
+                if (reachable.Reached(candidate) && Score(maze, candidate, reachable, toEnd) is var value && value > bestScore)
                 {
                     bestScore = value;
                     best = candidate;
@@ -61,16 +64,23 @@ public sealed class Refuge(SpiderWatch spiders)
         return best;
     }
 
-    private long Score(Vec2i candidate, RoutePlanner reachable, RoutePlanner? toEnd)
+    private static bool IsDeadEnd(Maze maze, Vec2i cell)
     {
-        var value = toEnd is null ? RunScore(candidate, reachable) : WaitScore(candidate, reachable, toEnd);
+        var exits = (maze.IsWalkable(new Vec2i(cell.x + 1, cell.y)) ? 1 : 0) + (maze.IsWalkable(new Vec2i(cell.x - 1, cell.y)) ? 1 : 0)
+            + (maze.IsWalkable(new Vec2i(cell.x, cell.y + 1)) ? 1 : 0) + (maze.IsWalkable(new Vec2i(cell.x, cell.y - 1)) ? 1 : 0);
+        return exits <= 1 || cell == maze.startTile;
+    }
+
+    private long Score(Maze maze, Vec2i candidate, RoutePlanner reachable, RoutePlanner? toEnd)
+    {
+        var value = toEnd is null ? RunScore(maze, candidate, reachable) : WaitScore(maze, candidate, reachable, toEnd);
         return candidate == held && value != Excluded ? value + (toEnd is null ? HeldRunBonus : HeldWaitBonus) : value;
     }
 
-    /// <summary>Cells out of the spiders' reach and sight score by how near the end they are; the others do not count.</summary>
-    private long WaitScore(Vec2i candidate, RoutePlanner reachable, RoutePlanner toEnd)
+    /// <summary>Cells out of the spiders' reach and sight, dead ends aside, score by how near the end they are; the others do not count.</summary>
+    private long WaitScore(Maze maze, Vec2i candidate, RoutePlanner reachable, RoutePlanner toEnd)
     {
-        if (spiders.Nearest(candidate) <= Threatened + 1 || spiders.Sight.Sees(candidate) || !toEnd.Reached(candidate))
+        if (spiders.Nearest(candidate) <= Threatened + 1 || spiders.Sight.Sees(candidate) || !toEnd.Reached(candidate) || IsDeadEnd(maze, candidate))
         {
             return Excluded;
         }
@@ -79,7 +89,7 @@ public sealed class Refuge(SpiderWatch spiders)
     }
 
     /// <summary>The lead on the nearest spider, in tenths of a step, with a bonus for being out of its sight.</summary>
-    private long RunScore(Vec2i candidate, RoutePlanner reachable) =>
+    private long RunScore(Maze maze, Vec2i candidate, RoutePlanner reachable) =>
         (Math.Min(spiders.Nearest(candidate), SafeEnough) * 10L) - (reachable.CostTo(candidate) * 4 / 5)
-        + (spiders.Sight.Sees(candidate) ? 0 : HiddenBonus);
+        + (spiders.Sight.Sees(candidate) ? 0 : HiddenBonus) - (IsDeadEnd(maze, candidate) ? DeadEndPenalty : 0);
 }
