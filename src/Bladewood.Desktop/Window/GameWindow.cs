@@ -38,6 +38,7 @@ internal sealed class GameWindow : IDisposable
         MesaThreading.PreferDriverThread();
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow);
         Raylib.InitWindow(options.Width, options.Height, Title);
+        X11Probe.Release();
         if (!Raylib.IsWindowReady())
         {
             failure = RaylibLog.FirstProblem ?? "the system gave no OpenGL 3.3 window";

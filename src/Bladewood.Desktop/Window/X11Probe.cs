@@ -2,10 +2,17 @@ using System.Runtime.InteropServices;
 
 namespace Bladewood.Desktop.Window;
 
-/// <summary>Opens and closes an X display through Xlib, to learn whether it answers and offers OpenGL (GLX).</summary>
+/// <summary>
+/// Opens an X display through Xlib, to learn whether it answers and offers OpenGL (GLX). A display that does is kept
+/// open until <see cref="Release"/>: a bare X server (Xvfb) resets when its last client leaves and refuses connections
+/// meanwhile, so closing the probe just before the window opens could make the window's own connection fail.
+/// </summary>
 internal static unsafe class X11Probe
 {
     private const string Library = "libX11.so.6";
+
+    private static nint heldLibrary;
+    private static nint heldConnection;
 
     public static string? Problem(string display)
     {
@@ -14,6 +21,7 @@ internal static unsafe class X11Probe
             return $"the X11 client library ({Library}) is not installed";
         }
 
+        var keep = false;
         try
         {
             var open = (delegate* unmanaged[Cdecl]<byte*, nint>)NativeLibrary.GetExport(xlib, "XOpenDisplay");
@@ -33,8 +41,15 @@ internal static unsafe class X11Probe
                 hasGlx = query(connection, name, &opcode, &firstEvent, &firstError);
             }
 
-            close(connection);
-            return hasGlx != 0 ? null : $"the X display '{display}' offers no OpenGL (no GLX extension)";
+            if (hasGlx == 0)
+            {
+                close(connection);
+                return $"the X display '{display}' offers no OpenGL (no GLX extension)";
+            }
+
+            Release();
+            (heldLibrary, heldConnection, keep) = (xlib, connection, true);
+            return null;
         }
         catch (EntryPointNotFoundException)
         {
@@ -42,7 +57,24 @@ internal static unsafe class X11Probe
         }
         finally
         {
-            NativeLibrary.Free(xlib);
+            if (!keep)
+            {
+                NativeLibrary.Free(xlib);
+            }
         }
+    }
+
+    /// <summary>Closes the display a successful probe kept open; call it once the window has its own connection.</summary>
+    public static void Release()
+    {
+        if (heldConnection == 0)
+        {
+            return;
+        }
+
+        var close = (delegate* unmanaged[Cdecl]<nint, int>)NativeLibrary.GetExport(heldLibrary, "XCloseDisplay");
+        close(heldConnection);
+        NativeLibrary.Free(heldLibrary);
+        (heldLibrary, heldConnection) = (0, 0);
     }
 }

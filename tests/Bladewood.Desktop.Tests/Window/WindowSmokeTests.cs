@@ -12,6 +12,8 @@ namespace Bladewood.Desktop.Tests.Window;
 /// </summary>
 public class WindowSmokeTests
 {
+    // The probe keeps its connection open, as the game does until its window is up: with a client of ours always
+    // there, a bare X server does not reset between one launch and the next.
     private static readonly string? NoDisplay = DisplayProbe.MissingDisplay();
 
     [SkippableTheory]
