@@ -3,7 +3,6 @@ using Bladewood.Engine.Audio;
 using Bladewood.Engine.Diagnostics;
 using Bladewood.Engine.Hosting;
 using Bladewood.Engine.Mathematics;
-using Bladewood.Engine.Physics;
 using Bladewood.Engine.Rendering;
 using Bladewood.Engine.Scenes;
 using Bladewood.Engine.UI;
@@ -30,8 +29,6 @@ internal sealed class ActorScene
 
     private const float StickRadius = 100f;
     private static readonly Vector2 StickCentre = new(320, 360);
-    private static readonly Texture Pixel = new("pixel", 1, 1, [255, 255, 255, 255]);
-
     private readonly AudioRig audio = new();
     private readonly FloatingJoystick joystick;
     private bool stickHeld;
@@ -47,31 +44,25 @@ internal sealed class ActorScene
         var canvas = World.CreateObject<RectTransform>("UI").AddComponent<Canvas>();
         joystick = BuildJoystick(canvas.RectTransform!);
         var capacities = Element("Capacities", canvas.RectTransform!, new Rect(0, 0, 1, 1));
-        Player = BuildPlayer();
+        Player = SceneParts.Samurai(World, joystick);
         Manager = World.CreateObject("GameManager").AddComponent<GameManager>(manager =>
         {
             manager.player = Player;
             manager.joystickObject = joystick;
             manager.capacitiesObject = capacities.Owner;
-            manager.floorTemplate = Template(holder, "Floor", null);
-            manager.wallTemplate = Template(holder, "Wall", c => c.Owner.Tag = Tags.Wall);
-            manager.completeWallTemplate = Template(holder, "CompleteWall", c => c.Owner.Tag = Tags.Wall);
-            manager.treeStumpTemplate = Template(holder, "TreeStump", _ => { });
-            manager.startTemplate = Template(holder, "Start", c => c.Owner.Tag = Tags.Start);
-            manager.endTemplate = Template(holder, "End", c => c.IsTrigger = true);
-            manager.enemyTemplate = BuildSpiderTemplate(holder);
+            SceneParts.AddTemplates(World, manager, holder);
             manager.btnJump = CapacityButton("Jump", capacities, JumpButton, out manager.imgJump);
             manager.btnCut = CapacityButton("Cut", capacities, CutButton, out manager.imgCut);
             manager.btnAttack = CapacityButton("Attack", capacities, AttackButton, out manager.imgAttack);
-            manager.jumpSprite = Picture("jump icon");
-            manager.cutSprite = Picture("cut icon");
-            manager.attackSprite = Picture("attack icon");
-            manager.lockedJumpSprite = Picture("locked jump icon");
-            manager.lockedCutSprite = Picture("locked cut icon");
-            manager.lockedAttackSprite = Picture("locked attack icon");
-            manager.imgPlayerJump = Picture("leap");
-            manager.attackSprites = Pictures("swing", 3);
-            manager.playerDeath = Pictures("samurai death", 2);
+            manager.jumpSprite = SceneParts.Picture("jump icon");
+            manager.cutSprite = SceneParts.Picture("cut icon");
+            manager.attackSprite = SceneParts.Picture("attack icon");
+            manager.lockedJumpSprite = SceneParts.Picture("locked jump icon");
+            manager.lockedCutSprite = SceneParts.Picture("locked cut icon");
+            manager.lockedAttackSprite = SceneParts.Picture("locked attack icon");
+            manager.imgPlayerJump = SceneParts.Picture("leap");
+            manager.attackSprites = SceneParts.Pictures("swing", 3);
+            manager.playerDeath = SceneParts.Pictures("samurai death", 2);
         });
     }
 
@@ -97,10 +88,6 @@ internal sealed class ActorScene
     public bool SpiderMusicMuted => AudioManager.Instance!.IsChannelMuted(AudioManager.CHANNEL.SECOND_MUSIC);
 
     public static Vector2 Planar(Vector3 position) => new(position.X, position.Y);
-
-    private static Sprite Picture(string name) => new(name, Pixel, 1f);
-
-    private static List<Sprite> Pictures(string name, int count) => [.. Enumerable.Range(0, count).Select(i => Picture($"{name} {i}"))];
 
     public void ForgetSounds() => audio.Records.Clear();
 
@@ -300,66 +287,5 @@ internal sealed class ActorScene
         icon = Element($"{name} icon", rect, new Rect(10, 10, 100, 100)).Owner.AddComponent<Image>(i => i.RaycastTarget = false);
         var shown = icon;
         return rect.Owner.AddComponent<ButtonWithClickAnimation>(b => b.graphics = [image, shown]);
-    }
-
-    /// <summary>The samurai, inactive until a level starts, as the scene has him before the first play.</summary>
-    private Player BuildPlayer()
-    {
-        var body = World.CreateObject("Player");
-        body.SetActive(false);
-        body.Tag = Tags.Player;
-        body.AddComponent<SpriteRenderer>();
-        body.AddComponent<RigidBody>(b => b.FixedRotation = true);
-        var collider = body.AddComponent<CircleCollider>(c => c.Radius = ActorTuning.PlayerRadius);
-        var sword = World.CreateObject("Sword");
-        sword.Tag = Tags.AttackCollider;
-        sword.Layer = ActorTuning.AttackLayer;
-        sword.Transform.SetParent(body.Transform);
-        var trigger = sword.AddComponent<BoxCollider>(c =>
-        {
-            c.IsTrigger = true;
-            c.Offset = new Vector2(ActorTuning.AttackTriggerReach, 0f);
-            c.Size = new Vector2(ActorTuning.AttackTriggerSize, ActorTuning.AttackTriggerSize);
-        });
-        var player = body.AddComponent<Player>(p =>
-        {
-            p.colliderObject = collider;
-            p.attackCollider = trigger;
-            p.speed = ActorTuning.PlayerSpeed;
-            p.joystick = joystick;
-            p.playerSprites = Pictures("samurai walk", 4);
-        });
-        sword.AddComponent<AttackCollider>(a => a.player = player);
-        return player;
-    }
-
-    private Enemy BuildSpiderTemplate(SceneObject holder)
-    {
-        var spider = World.CreateObject("Spider");
-        spider.Transform.SetParent(holder.Transform);
-        var look = spider.AddComponent<SpriteRenderer>();
-        spider.AddComponent<RigidBody>(b => b.FixedRotation = true);
-        spider.AddComponent<CircleCollider>(c => c.Radius = ActorTuning.EnemyRadius);
-        return spider.AddComponent<Enemy>(e =>
-        {
-            e.spriteRenderer = look;
-            e.movementSpeed = ActorTuning.EnemyMovementSpeed;
-            e.enemySprites = Pictures("spider walk", 4);
-            e.deathSprites = Pictures("spider death", 6);
-        });
-    }
-
-    /// <summary>A cell or marker template; a solid one-unit box unless <paramref name="collider"/> is none.</summary>
-    private SceneObject Template(SceneObject holder, string name, Action<BoxCollider>? collider)
-    {
-        var template = World.CreateObject(name);
-        template.Transform.SetParent(holder.Transform);
-        template.AddComponent<SpriteRenderer>();
-        if (collider is not null)
-        {
-            template.AddComponent(collider);
-        }
-
-        return template;
     }
 }

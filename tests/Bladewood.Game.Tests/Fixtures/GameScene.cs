@@ -1,7 +1,5 @@
-using System.Numerics;
 using Bladewood.Engine.Hosting;
 using Bladewood.Engine.Mathematics;
-using Bladewood.Engine.Physics;
 using Bladewood.Engine.Rendering;
 using Bladewood.Engine.Scenes;
 using Bladewood.Engine.UI;
@@ -21,7 +19,6 @@ namespace Bladewood.Game.Tests.Fixtures;
 internal sealed class GameScene
 {
     public const float Step = 0.02f;
-    private static readonly Texture Pixel = new("pixel", 1, 1, [255, 255, 255, 255]);
     private static readonly Rect FullScreen = new(0, 0, 1280, 720);
 
     private readonly AudioRig audio = new();
@@ -65,10 +62,6 @@ internal sealed class GameScene
 
     public IEnumerable<string> Effects => audio.Played.Where(r => r.SourceName == AudioRig.EffectsSource).Select(r => r.ClipName ?? "");
 
-    public static Sprite Picture(string name) => new(name, Pixel, 1f);
-
-    public static List<Sprite> Pictures(string name, int count) => [.. Enumerable.Range(0, count).Select(i => Picture($"{name} {i}"))];
-
     /// <summary>Taps the button with the pointer and steps until its action has run (the shrink takes 0.05 s).</summary>
     public void Press(ButtonWithClickAnimation button)
     {
@@ -97,7 +90,7 @@ internal sealed class GameScene
         var cinematic = screen.Element("Cinematic", screen.Root, FullScreen);
         var picture = screen.Image("Cinematic picture", cinematic, FullScreen);
         var finish = screen.Element("Finish", screen.Root, FullScreen);
-        var player = BuildPlayer(joystick);
+        var player = SceneParts.Samurai(World, joystick);
         return World.CreateObject("GameManager").AddComponent<GameManager>(manager =>
         {
             manager.player = player;
@@ -110,30 +103,24 @@ internal sealed class GameScene
             manager.cinematicObject = cinematic.Owner;
             manager.cinematicBackground = picture.Owner;
             manager.cinematicNext = screen.Button("Next", cinematic, new Rect(1040, 40, 200, 80));
-            manager.firstCinematic = Pictures("opening", 4);
-            manager.endCinematic = Pictures("ending", 4);
+            manager.firstCinematic = SceneParts.Pictures("opening", 4);
+            manager.endCinematic = SceneParts.Pictures("ending", 4);
             manager.finishObject = finish.Owner;
             manager.imgCinematic = screen.Image("Unlock picture", finish, FullScreen);
             manager.btnFinish = screen.Button("Continue", finish, new Rect(540, 300, 200, 80));
-            manager.imgFinishJump = Picture("unlock jump");
-            manager.imgFinishAttack = Picture("unlock attack");
-            manager.imgFinishCut = Picture("unlock cut");
+            manager.imgFinishJump = SceneParts.Picture("unlock jump");
+            manager.imgFinishAttack = SceneParts.Picture("unlock attack");
+            manager.imgFinishCut = SceneParts.Picture("unlock cut");
             manager.gameOverObject = BuildGameOverScreen();
-            manager.floorTemplate = Template(holder, "Floor", null);
-            manager.wallTemplate = Template(holder, "Wall", c => c.Owner.Tag = Tags.Wall);
-            manager.completeWallTemplate = Template(holder, "CompleteWall", c => c.Owner.Tag = Tags.Wall);
-            manager.treeStumpTemplate = Template(holder, "TreeStump", _ => { });
-            manager.startTemplate = Template(holder, "Start", c => c.Owner.Tag = Tags.Start);
-            manager.endTemplate = Template(holder, "End", c => c.IsTrigger = true);
-            manager.enemyTemplate = BuildSpiderTemplate(holder);
+            SceneParts.AddTemplates(World, manager, holder);
             manager.btnJump = screen.Button("Jump", capacities, new Rect(700, 40, 120, 120));
             manager.btnCut = screen.Button("Cut", capacities, new Rect(850, 40, 120, 120));
             manager.btnAttack = screen.Button("Attack", capacities, new Rect(1000, 40, 120, 120));
             manager.imgJump = (Image)manager.btnJump.graphics[0];
             manager.imgCut = (Image)manager.btnCut.graphics[0];
             manager.imgAttack = (Image)manager.btnAttack.graphics[0];
-            manager.attackSprites = Pictures("swing", 3);
-            manager.playerDeath = Pictures("samurai death", 2);
+            manager.attackSprites = SceneParts.Pictures("swing", 3);
+            manager.playerDeath = SceneParts.Pictures("samurai death", 2);
         });
     }
 
@@ -148,7 +135,7 @@ internal sealed class GameScene
         {
             ui.btn_play = replay;
             ui.playerDeath = samurai;
-            ui.playerDeathAnimation = Pictures("dying samurai", 2);
+            ui.playerDeathAnimation = SceneParts.Pictures("dying samurai", 2);
             ui.gameOverText = title.Owner;
         });
     }
@@ -164,64 +151,5 @@ internal sealed class GameScene
             j.Base = stickBase;
             j.Handle = handle;
         });
-    }
-
-    private Player BuildPlayer(FloatingJoystick joystick)
-    {
-        var body = World.CreateObject("Player");
-        body.SetActive(false);
-        body.Tag = Tags.Player;
-        body.AddComponent<SpriteRenderer>();
-        body.AddComponent<RigidBody>(b => b.FixedRotation = true);
-        var collider = body.AddComponent<CircleCollider>(c => c.Radius = ActorTuning.PlayerRadius);
-        var sword = World.CreateObject("Sword");
-        sword.Tag = Tags.AttackCollider;
-        sword.Layer = ActorTuning.AttackLayer;
-        sword.Transform.SetParent(body.Transform);
-        var trigger = sword.AddComponent<BoxCollider>(c =>
-        {
-            c.IsTrigger = true;
-            c.Offset = new Vector2(ActorTuning.AttackTriggerReach, 0f);
-            c.Size = new Vector2(ActorTuning.AttackTriggerSize, ActorTuning.AttackTriggerSize);
-        });
-        var player = body.AddComponent<Player>(p =>
-        {
-            p.colliderObject = collider;
-            p.attackCollider = trigger;
-            p.speed = ActorTuning.PlayerSpeed;
-            p.joystick = joystick;
-            p.playerSprites = Pictures("samurai walk", 4);
-        });
-        sword.AddComponent<AttackCollider>(a => a.player = player);
-        return player;
-    }
-
-    private Enemy BuildSpiderTemplate(SceneObject holder)
-    {
-        var spider = World.CreateObject("Spider");
-        spider.Transform.SetParent(holder.Transform);
-        var look = spider.AddComponent<SpriteRenderer>();
-        spider.AddComponent<RigidBody>(b => b.FixedRotation = true);
-        spider.AddComponent<CircleCollider>(c => c.Radius = ActorTuning.EnemyRadius);
-        return spider.AddComponent<Enemy>(e =>
-        {
-            e.spriteRenderer = look;
-            e.movementSpeed = ActorTuning.EnemyMovementSpeed;
-            e.enemySprites = Pictures("spider walk", 4);
-            e.deathSprites = Pictures("spider death", 6);
-        });
-    }
-
-    private SceneObject Template(SceneObject holder, string name, Action<BoxCollider>? collider)
-    {
-        var template = World.CreateObject(name);
-        template.Transform.SetParent(holder.Transform);
-        template.AddComponent<SpriteRenderer>();
-        if (collider is not null)
-        {
-            template.AddComponent(collider);
-        }
-
-        return template;
     }
 }

@@ -142,18 +142,18 @@ public class GameFlowTests
 
     private static void Themed(GameManager manager)
     {
-        manager.imgLightFloor = GameScene.Picture("light floor");
-        manager.imgLightWall = GameScene.Picture("light wall");
-        manager.imgLightCompleteWall = GameScene.Picture("light complete wall");
-        manager.imgLightTreeStump = GameScene.Picture("light stump");
-        manager.imgLightStart = GameScene.Picture("light start");
-        manager.imgLightEnd = GameScene.Picture("light end");
-        manager.imgDarkFloor = GameScene.Picture("dark floor");
-        manager.imgDarkWall = GameScene.Picture("dark wall");
-        manager.imgDarkCompleteWall = GameScene.Picture("dark complete wall");
-        manager.imgDarkTreeStump = GameScene.Picture("dark stump");
-        manager.imgDarkStart = GameScene.Picture("dark start");
-        manager.imgDarkEnd = GameScene.Picture("dark end");
+        manager.imgLightFloor = SceneParts.Picture("light floor");
+        manager.imgLightWall = SceneParts.Picture("light wall");
+        manager.imgLightCompleteWall = SceneParts.Picture("light complete wall");
+        manager.imgLightTreeStump = SceneParts.Picture("light stump");
+        manager.imgLightStart = SceneParts.Picture("light start");
+        manager.imgLightEnd = SceneParts.Picture("light end");
+        manager.imgDarkFloor = SceneParts.Picture("dark floor");
+        manager.imgDarkWall = SceneParts.Picture("dark wall");
+        manager.imgDarkCompleteWall = SceneParts.Picture("dark complete wall");
+        manager.imgDarkTreeStump = SceneParts.Picture("dark stump");
+        manager.imgDarkStart = SceneParts.Picture("dark start");
+        manager.imgDarkEnd = SceneParts.Picture("dark end");
     }
 
     private List<Enemy> Spiders() =>
