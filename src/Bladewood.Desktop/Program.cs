@@ -1,7 +1,7 @@
 using Bladewood.Desktop.CommandLine;
 using Bladewood.Desktop.Startup;
 using Bladewood.Engine.Scenes;
-using Bladewood.Game.Content.Scene;
+using Bladewood.Game.Content.Composition;
 
 namespace Bladewood.Desktop;
 

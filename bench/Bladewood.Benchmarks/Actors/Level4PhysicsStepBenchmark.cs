@@ -1,6 +1,6 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using Bladewood.Game;
+using Bladewood.Game.Gameplay;
 
 namespace Bladewood.Benchmarks.Actors;
 

@@ -6,13 +6,12 @@ using Bladewood.Engine.Physics;
 using Bladewood.Engine.Rendering;
 using Bladewood.Engine.Scenes;
 using Bladewood.Engine.UI;
-using Bladewood.Game;
+using Bladewood.Game.Gameplay;
+using Bladewood.Game.Gameplay.Mazes;
 using Bladewood.Game.Utilities;
 using Bladewood.Game.Utilities.Audio;
 
 namespace Bladewood.Benchmarks.Actors;
-
-using Bladewood.Game.Maze;
 
 /// <summary>
 /// A level-4 round as the game plays it: the 38 × 21 maze built by the game's own level start, with the generator's
@@ -63,7 +62,7 @@ public sealed class Level4Scene
 
     public Player Player => Manager.player!;
 
-    public List<Enemy> Enemies => Maze.mazeObject!.Owner.GetComponentsInChildren<Enemy>();
+    public List<Enemy> Enemies => Maze.mazeObject!.Owner.GetComponentsInSubtree<Enemy>();
 
     /// <summary>The cells from the start to the end of the maze, which the samurai walks to and fro.</summary>
     public List<Vec2i> Path { get; }

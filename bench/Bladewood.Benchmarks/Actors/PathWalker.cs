@@ -1,8 +1,7 @@
 using System.Numerics;
+using Bladewood.Game.Gameplay.Mazes;
 
 namespace Bladewood.Benchmarks.Actors;
-
-using Bladewood.Game.Maze;
 
 /// <summary>Steers towards the cells of a path one after another, turning back at either end.</summary>
 public sealed class PathWalker(List<Vec2i> path)

@@ -2,9 +2,9 @@ using BenchmarkDotNet.Attributes;
 using Bladewood.Engine.Diagnostics;
 using Bladewood.Engine.Hosting;
 using Bladewood.Engine.Scenes;
-using Bladewood.Game;
+using Bladewood.Game.Gameplay;
 using Bladewood.Game.Content.Art;
-using Bladewood.Game.Content.Scene;
+using Bladewood.Game.Content.Composition;
 using Bladewood.Game.Content.Sound;
 
 namespace Bladewood.Benchmarks.Game;

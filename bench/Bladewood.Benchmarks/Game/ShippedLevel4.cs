@@ -1,14 +1,13 @@
 using Bladewood.Engine.Diagnostics;
 using Bladewood.Engine.Hosting;
 using Bladewood.Engine.Scenes;
-using Bladewood.Game;
 using Bladewood.Game.Content.Art;
-using Bladewood.Game.Content.Scene;
+using Bladewood.Game.Content.Composition;
 using Bladewood.Game.Content.Sound;
+using Bladewood.Game.Gameplay;
+using Bladewood.Game.Gameplay.Mazes;
 
 namespace Bladewood.Benchmarks.Game;
-
-using Bladewood.Game.Maze;
 
 /// <summary>
 /// The shipped game started at level 4 with the generator's largest crowd of 15 spiders: the real composition root,

@@ -5,7 +5,7 @@ using Bladewood.Desktop.Startup;
 using Bladewood.Engine.Diagnostics;
 using Bladewood.Engine.Hosting;
 using Bladewood.Engine.Scenes;
-using Bladewood.Game;
+using Bladewood.Game.Gameplay;
 
 namespace Bladewood.Desktop.CommandLine;
 

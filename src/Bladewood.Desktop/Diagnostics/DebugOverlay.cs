@@ -60,6 +60,6 @@ internal sealed class DebugOverlay(FrameStats stats)
         var box = new Rect(Margin, screenHeight - Margin - height, width, height);
         painter.Fill(box, Backdrop);
         var inner = new Rect(box.X + (Margin / 2f), box.Y, box.Width - Margin, box.Height - (Margin / 2f));
-        painter.Text(text, inner, FontSize, Ink, TextAnchor.UpperLeft, false);
+        painter.Text(text, inner, FontSize, Ink, TextAlignment.TopLeft, false);
     }
 }

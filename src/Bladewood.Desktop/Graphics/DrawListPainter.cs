@@ -57,7 +57,7 @@ internal sealed class DrawListPainter(QuadBatch batch, TexturePages pages, FontA
         Fill(from - side, to - side, to + side, from + side, color);
     }
 
-    public void Text(ReadOnlySpan<char> text, Rect box, float size, Color color, TextAnchor alignment, bool wrap)
+    public void Text(ReadOnlySpan<char> text, Rect box, float size, Color color, TextAlignment alignment, bool wrap)
     {
         layout.Lay(text, box, size, alignment, wrap, font);
         var face = font.FaceFor(size);

@@ -19,7 +19,7 @@ internal sealed class TextLayout
 
     public int LineCount => lineCount;
 
-    public void Lay(ReadOnlySpan<char> text, Rect box, float size, TextAnchor anchor, bool wrap, IGlyphMetrics metrics)
+    public void Lay(ReadOnlySpan<char> text, Rect box, float size, TextAlignment anchor, bool wrap, IGlyphMetrics metrics)
     {
         placementCount = 0;
         lineCount = 0;
@@ -33,8 +33,8 @@ internal sealed class TextLayout
         var total = lineCount * lineHeight;
         var top = anchor switch
         {
-            TextAnchor.UpperLeft or TextAnchor.UpperCenter or TextAnchor.UpperRight => box.Y + box.Height,
-            TextAnchor.MiddleLeft or TextAnchor.MiddleCenter or TextAnchor.MiddleRight => box.Y + (box.Height / 2f) + (total / 2f),
+            TextAlignment.TopLeft or TextAlignment.Top or TextAlignment.TopRight => box.Y + box.Height,
+            TextAlignment.Left or TextAlignment.Middle or TextAlignment.Right => box.Y + (box.Height / 2f) + (total / 2f),
             _ => box.Y + total,
         };
         for (var l = 0; l < lineCount; l++)
@@ -42,8 +42,8 @@ internal sealed class TextLayout
             var (start, end, width) = lines[l];
             var x = anchor switch
             {
-                TextAnchor.UpperLeft or TextAnchor.MiddleLeft or TextAnchor.LowerLeft => box.X,
-                TextAnchor.UpperCenter or TextAnchor.MiddleCenter or TextAnchor.LowerCenter => box.X + ((box.Width - width) / 2f),
+                TextAlignment.TopLeft or TextAlignment.Left or TextAlignment.BottomLeft => box.X,
+                TextAlignment.Top or TextAlignment.Middle or TextAlignment.Bottom => box.X + ((box.Width - width) / 2f),
                 _ => box.X + box.Width - width,
             };
             for (var i = start; i < end; i++)

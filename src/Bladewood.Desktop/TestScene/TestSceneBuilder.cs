@@ -68,18 +68,18 @@ public sealed class TestSceneBuilder(int extraSprites = 0)
     {
         var canvas = world.CreateObject<RectTransform>("Canvas");
         canvas.AddComponent<Canvas>(c => c.RenderMode = CanvasRenderMode.ScreenOverlay);
-        canvas.AddComponent<CanvasScaler>(s =>
+        canvas.AddComponent<LayoutScaler>(s =>
         {
-            s.ReferenceResolution = ReferenceResolution;
-            s.MatchWidthOrHeight = 0.5f;
+            s.DesignSize = DesignSize;
+            s.HeightWeight = 0.5f;
         });
         var root = (RectTransform)canvas.Transform;
 
         var title = options.StartLevel is { } level
             ? string.Create(CultureInfo.InvariantCulture, $"{TitleText} (level {level})")
             : TitleText;
-        AddText(world, root, "Title", title, TitleFontSize, TitleInk, TextAnchor.UpperLeft, r => Place(r, new Vector2(0f, 1f), new Vector2(0f, 1f), TitlePosition, TitleSize));
-        AddText(world, root, "Note", NoteText, NoteFontSize, NoteInk, TextAnchor.LowerLeft, r => Place(r, Vector2.Zero, Vector2.Zero, NotePosition, NoteSize));
+        AddText(world, root, "Title", title, TitleFontSize, TitleInk, TextAlignment.TopLeft, r => Place(r, new Vector2(0f, 1f), new Vector2(0f, 1f), TitlePosition, TitleSize));
+        AddText(world, root, "Note", NoteText, NoteFontSize, NoteInk, TextAlignment.BottomLeft, r => Place(r, Vector2.Zero, Vector2.Zero, NotePosition, NoteSize));
         AddPanel(world, root);
         AddButton(world, root);
     }
@@ -94,14 +94,14 @@ public sealed class TestSceneBuilder(int extraSprites = 0)
             var option = AddImage(world, panel, $"Option {i + 1}", OptionShade, r =>
                 Place(r, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, top - 15f), new Vector2(PanelSize.X - 40f, height - 30f)));
             option.Owner.AddComponent<Button>();
-            AddText(world, option, "Label", $"Option {i + 1}", 28f, Color.White, TextAnchor.MiddleCenter, Stretch);
+            AddText(world, option, "Label", $"Option {i + 1}", 28f, Color.White, TextAlignment.Middle, Stretch);
         }
     }
 
     private static void AddButton(World world, RectTransform root)
     {
         var button = AddImage(world, root, "Button", ButtonGold, r => Place(r, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), ButtonPosition, ButtonSize));
-        var label = AddText(world, button, "Label", LabelText, LabelSize, LabelInk, TextAnchor.MiddleCenter, Stretch);
+        var label = AddText(world, button, "Label", LabelText, LabelSize, LabelInk, TextAlignment.Middle, Stretch);
         var speaker = button.Owner.AddComponent<AudioSource>();
         button.Owner.AddComponent<Button>();
         button.Owner.AddComponent<PressCounter>(p =>
@@ -122,7 +122,7 @@ public sealed class TestSceneBuilder(int extraSprites = 0)
         return rect;
     }
 
-    private static Text AddText(World world, RectTransform parent, string name, string content, float size, Color color, TextAnchor alignment, Action<RectTransform> place)
+    private static Text AddText(World world, RectTransform parent, string name, string content, float size, Color color, TextAlignment alignment, Action<RectTransform> place)
     {
         var item = world.CreateObject<RectTransform>(name);
         var rect = (RectTransform)item.Transform;
@@ -134,7 +134,7 @@ public sealed class TestSceneBuilder(int extraSprites = 0)
             t.FontSize = size;
             t.Color = color;
             t.Alignment = alignment;
-            t.RaycastTarget = false;
+            t.BlocksPointer = false;
         });
     }
 

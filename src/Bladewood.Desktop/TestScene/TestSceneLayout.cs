@@ -6,7 +6,7 @@ namespace Bladewood.Desktop.TestScene;
 /// <summary>
 /// Where the test scene puts things and in which colours, so that a screenshot of it can be checked pixel by pixel.
 /// World positions are in units (the camera shows <see cref="CameraSize"/> × 2 units of height); UI positions are in
-/// canvas units of the <see cref="ReferenceResolution"/>, which scales with the window.
+/// canvas units of the <see cref="DesignSize"/>, which scales with the window.
 /// </summary>
 public static class TestSceneLayout
 {
@@ -14,7 +14,7 @@ public static class TestSceneLayout
     public const float SpriteScale = 1.5f;
     public const int SpritePixels = 16;
 
-    public static readonly Vector2 ReferenceResolution = new(1280f, 720f);
+    public static readonly Vector2 DesignSize = new(1280f, 720f);
 
     public static readonly Color Background = Color.FromBytes(27, 36, 51);
     public static readonly Color CrateRed = Color.FromBytes(220, 60, 50);

@@ -156,7 +156,7 @@ public sealed class AudioSource : Component
 
     private bool CanPlay()
     {
-        if (IsActiveAndEnabled)
+        if (IsInPlay)
         {
             return true;
         }

@@ -122,7 +122,7 @@ internal sealed class ContactTracker(World world)
         receivers.AddRange(target.Components);
         foreach (var component in receivers)
         {
-            if (component.IsActiveAndEnabled && component is not Transform)
+            if (component.IsInPlay && component is not Transform)
             {
                 world.InvokeContact(component, item.Hook, item.Contact);
             }

@@ -27,6 +27,6 @@ public struct DrawCommand
     /// <summary>Font size in screen pixels (text) or line width (lines).</summary>
     public float Size;
 
-    public TextAnchor Alignment;
+    public TextAlignment Alignment;
     public bool Wrap;
 }

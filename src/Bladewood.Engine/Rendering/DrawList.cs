@@ -47,7 +47,7 @@ public sealed class DrawList
         AddFill(screenRect.Min, new Vector2(screenRect.Max.X, screenRect.Y), screenRect.Max, new Vector2(screenRect.X, screenRect.Max.Y), color);
 
     /// <summary>Text in a screen box; <paramref name="fontSize"/> in screen pixels.</summary>
-    public void AddText(string text, Rect box, float fontSize, Color color, TextAnchor alignment, bool wrap)
+    public void AddText(string text, Rect box, float fontSize, Color color, TextAlignment alignment, bool wrap)
     {
         ref var command = ref Next();
         command.Kind = DrawKind.Text;

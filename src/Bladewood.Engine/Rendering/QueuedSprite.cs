@@ -6,7 +6,7 @@ namespace Bladewood.Engine.Rendering;
 internal struct QueuedSprite : IComparable<QueuedSprite>
 {
     public float Depth;
-    public int SortingOrder;
+    public int DrawOrder;
     public long CreationIndex;
     public SpriteRenderer Renderer;
 
@@ -18,7 +18,7 @@ internal struct QueuedSprite : IComparable<QueuedSprite>
     public Vector2 Corner2;
     public Vector2 Corner3;
 
-    /// <summary>Farther first; then lower sorting order; then older. Creation indexes are unique, so the order is total.</summary>
+    /// <summary>Farther first; then lower draw order; then older. Creation indexes are unique, so the order is total.</summary>
     public static int Compare(in QueuedSprite a, in QueuedSprite b)
     {
         var byDepth = b.Depth.CompareTo(a.Depth);
@@ -27,7 +27,7 @@ internal struct QueuedSprite : IComparable<QueuedSprite>
             return byDepth;
         }
 
-        var byOrder = a.SortingOrder.CompareTo(b.SortingOrder);
+        var byOrder = a.DrawOrder.CompareTo(b.DrawOrder);
         return byOrder != 0 ? byOrder : a.CreationIndex.CompareTo(b.CreationIndex);
     }
 

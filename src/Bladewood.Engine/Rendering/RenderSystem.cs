@@ -54,7 +54,7 @@ public sealed class RenderSystem
                     first = camera;
                 }
 
-                if (camera.Owner.CompareTag(Camera.MainCameraTag) && (tagged is null || camera.CreationIndex < tagged.CreationIndex))
+                if (camera.Owner.HasTag(Camera.MainCameraTag) && (tagged is null || camera.CreationIndex < tagged.CreationIndex))
                 {
                     tagged = camera;
                 }
@@ -209,7 +209,7 @@ public sealed class RenderSystem
         var m = renderer.Transform.LocalToWorldMatrix * toScreen;
         item.Renderer = renderer;
         item.Depth = m.M43;
-        item.SortingOrder = renderer.SortingOrder;
+        item.DrawOrder = renderer.DrawOrder;
         item.CreationIndex = renderer.CreationIndex;
         var sprite = renderer.Sprite;
         item.Visible = sprite is not null && item.Depth >= near && item.Depth <= far;

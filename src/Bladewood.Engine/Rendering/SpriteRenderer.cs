@@ -4,7 +4,7 @@ namespace Bladewood.Engine.Rendering;
 
 /// <summary>
 /// Draws a sprite at its object's placement, tinted by <see cref="Color"/>. Drawn while enabled on an active object
-/// and given a sprite; farther renderers first, then <see cref="SortingOrder"/>, then creation order.
+/// and given a sprite; farther renderers first, then <see cref="DrawOrder"/>, then creation order.
 /// </summary>
 public sealed class SpriteRenderer : Component
 {
@@ -20,7 +20,7 @@ public sealed class SpriteRenderer : Component
     public bool FlipY { get; set; }
 
     /// <summary>Among renderers at the same depth, a higher order is drawn on top.</summary>
-    public int SortingOrder { get; set; }
+    public int DrawOrder { get; set; }
 
     internal long CreationIndex { get; private set; }
 

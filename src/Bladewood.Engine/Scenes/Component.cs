@@ -72,7 +72,7 @@ public abstract class Component : EngineObject
     }
 
     /// <summary>True when the component is live, enabled and on an object active in the hierarchy.</summary>
-    public bool IsActiveAndEnabled => !IsDestroyed && IsCreated && enabled && owner is { ActiveInHierarchy: true };
+    public bool IsInPlay => !IsDestroyed && IsCreated && enabled && owner is { ActiveInHierarchy: true };
 
     public T? GetComponent<T>()
         where T : class => Owner.GetComponent<T>();

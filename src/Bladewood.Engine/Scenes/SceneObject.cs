@@ -78,7 +78,7 @@ public sealed class SceneObject : EngineObject
 
     internal bool IsPendingDestroy { get; set; }
 
-    public bool CompareTag(string tag) => Tag == tag;
+    public bool HasTag(string tag) => Tag == tag;
 
     public T AddComponent<T>()
         where T : Component, new() => AddComponent<T>(null);
@@ -144,7 +144,7 @@ public sealed class SceneObject : EngineObject
     }
 
     /// <summary>This object's component, else the first found depth-first among its descendants.</summary>
-    public T? GetComponentInChildren<T>(bool includeInactive = false)
+    public T? GetComponentInSubtree<T>(bool includeInactive = false)
         where T : class
     {
         if (!includeInactive && !ActiveInHierarchy)
@@ -160,7 +160,7 @@ public sealed class SceneObject : EngineObject
 
         foreach (var child in Transform.Children)
         {
-            var found = child.Owner.GetComponentInChildren<T>(includeInactive);
+            var found = child.Owner.GetComponentInSubtree<T>(includeInactive);
             if (found is not null)
             {
                 return found;
@@ -170,16 +170,16 @@ public sealed class SceneObject : EngineObject
         return null;
     }
 
-    public List<T> GetComponentsInChildren<T>(bool includeInactive = false)
+    public List<T> GetComponentsInSubtree<T>(bool includeInactive = false)
         where T : class
     {
         var results = new List<T>();
-        CollectInChildren(results, includeInactive);
+        CollectInSubtree(results, includeInactive);
         return results;
     }
 
     /// <summary>This object's component, else the nearest ancestor's.</summary>
-    public T? GetComponentInParent<T>()
+    public T? GetComponentUpward<T>()
         where T : class
     {
         for (var t = Transform; t is not null; t = t.Parent)
@@ -314,7 +314,7 @@ public sealed class SceneObject : EngineObject
         }
     }
 
-    private void CollectInChildren<T>(List<T> results, bool includeInactive)
+    private void CollectInSubtree<T>(List<T> results, bool includeInactive)
         where T : class
     {
         if (!includeInactive && !ActiveInHierarchy)
@@ -325,7 +325,7 @@ public sealed class SceneObject : EngineObject
         GetComponents(results);
         foreach (var child in Transform.Children)
         {
-            child.Owner.CollectInChildren(results, includeInactive);
+            child.Owner.CollectInSubtree(results, includeInactive);
         }
     }
 

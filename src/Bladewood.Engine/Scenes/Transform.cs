@@ -118,10 +118,10 @@ public class Transform : Component
         Vector3.Transform(worldDirection, Quaternion.Inverse(Rotation));
 
     /// <summary>Rotates by <paramref name="degrees"/> about <paramref name="axis"/>, given in this object's frame or the world's.</summary>
-    public void Rotate(Vector3 axis, float degrees, Space relativeTo = Space.Self)
+    public void Rotate(Vector3 axis, float degrees, AxisFrame relativeTo = AxisFrame.Local)
     {
         var turn = Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), degrees * MathF.PI / 180f);
-        if (relativeTo == Space.Self)
+        if (relativeTo == AxisFrame.Local)
         {
             LocalRotation = localRotation * turn;
         }

@@ -269,7 +269,7 @@ public sealed class World
             return;
         }
 
-        if (component.IsActiveAndEnabled)
+        if (component.IsInPlay)
         {
             Invoke(component, EngineHook.Disabled);
         }
@@ -389,7 +389,7 @@ public sealed class World
         for (var i = 0; i < count; i++)
         {
             var component = awaitingFirstFrame[i];
-            if (component.IsActiveAndEnabled)
+            if (component.IsInPlay)
             {
                 Invoke(component, EngineHook.FirstFrame);
             }
@@ -514,7 +514,7 @@ public sealed class World
         for (int i = 0, n = hooked.Count; i < n; i++)
         {
             var component = hooked[i];
-            if (component.IsActiveAndEnabled)
+            if (component.IsInPlay)
             {
                 Invoke(component, hook);
             }

@@ -65,7 +65,7 @@ public sealed class Button : Component, IPressHandler
 
         for (var t = Transform; t is not null; t = t.Parent)
         {
-            if (t.Owner.GetComponent<CanvasGroup>() is { IsActiveAndEnabled: true, Interactable: false })
+            if (t.Owner.GetComponent<CanvasGroup>() is { IsInPlay: true, Interactable: false })
             {
                 return false;
             }
@@ -82,7 +82,7 @@ public sealed class Button : Component, IPressHandler
 
     void IPressHandler.OnPointerUp(in PointerEvent pointer, bool clicked)
     {
-        if (clicked && IsActiveAndEnabled && IsInteractable())
+        if (clicked && IsInPlay && IsInteractable())
         {
             OnClick.Invoke();
         }
@@ -104,7 +104,7 @@ public sealed class Button : Component, IPressHandler
 
     private void ShowState(bool instant)
     {
-        if (!IsActiveAndEnabled)
+        if (!IsInPlay)
         {
             return;
         }

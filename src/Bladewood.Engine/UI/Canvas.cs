@@ -64,7 +64,7 @@ public sealed class Canvas : Component
             return;
         }
 
-        var scaler = Owner.GetComponent<CanvasScaler>();
+        var scaler = Owner.GetComponent<LayoutScaler>();
         ownScaleFactor = screenSpace && scaler is { Enabled: true } ? scaler.ScaleFactorFor(screenWidth, screenHeight) : 1f;
         if (screenSpace)
         {

@@ -30,13 +30,13 @@ public abstract class Graphic : Component
             if (color != value)
             {
                 color = value;
-                SetVerticesDirty();
+                MarkMeshStale();
             }
         }
     }
 
     /// <summary>Whether the graphic takes the pointer (and so hides what lies below it from the pointer).</summary>
-    public bool RaycastTarget { get; set; } = true;
+    public bool BlocksPointer { get; set; } = true;
 
     /// <summary>The cross-faded colour, white until a fade moves it.</summary>
     public Color Tint { get; private set; } = Color.White;
@@ -67,7 +67,7 @@ public abstract class Graphic : Component
             target = target.WithAlpha(Tint.A);
         }
 
-        if (!(duration > 0f) || !IsActiveAndEnabled)
+        if (!(duration > 0f) || !IsInPlay)
         {
             fade.Stop();
             Tint = target;
@@ -82,7 +82,7 @@ public abstract class Graphic : Component
         CrossFadeColor(Tint.WithAlpha(alpha), duration, ignoreTimeScale, useAlpha: true);
 
     /// <summary>Has the mesh rebuilt before it is next drawn.</summary>
-    public void SetVerticesDirty() => meshDirty = true;
+    public void MarkMeshStale() => meshDirty = true;
 
     /// <summary>Moves a running cross-fade on; false once it has ended.</summary>
     internal bool AdvanceFade(Clock clock)

@@ -15,13 +15,13 @@ public sealed class Image : Graphic
             if (!ReferenceEquals(field, value))
             {
                 field = value;
-                SetVerticesDirty();
+                MarkMeshStale();
             }
         }
     }
 
     /// <summary>Fit the sprite inside the rectangle with its own proportions, placed by the pivot.</summary>
-    public bool PreserveAspect
+    public bool KeepAspectRatio
     {
         get;
         set
@@ -29,7 +29,7 @@ public sealed class Image : Graphic
             if (field != value)
             {
                 field = value;
-                SetVerticesDirty();
+                MarkMeshStale();
             }
         }
     }
@@ -43,7 +43,7 @@ public sealed class Image : Graphic
             return;
         }
 
-        if (PreserveAspect && RectTransform is { } rectTransform)
+        if (KeepAspectRatio && RectTransform is { } rectTransform)
         {
             rect = Fit(rect, sprite.Region.Size, rectTransform.Pivot);
         }

@@ -189,12 +189,12 @@ internal sealed class PointerRouter(World world, Func<Vector2, Graphic?> hitTest
     /// <summary>A handler switched off or destroyed during the press hears nothing more of it.</summary>
     private static void ForgetGoneHandlers(PointerState state)
     {
-        if (state.Press is Component { IsActiveAndEnabled: false })
+        if (state.Press is Component { IsInPlay: false })
         {
             state.Press = null;
         }
 
-        if (state.Drag is Component { IsActiveAndEnabled: false })
+        if (state.Drag is Component { IsInPlay: false })
         {
             state.Drag = null;
             state.Dragging = false;

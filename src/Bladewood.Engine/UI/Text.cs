@@ -59,7 +59,7 @@ public sealed class Text : Graphic
         set => SetSize(ref field, value);
     } = 72f;
 
-    public TextAnchor Alignment { get; set; } = TextAnchor.UpperLeft;
+    public TextAlignment Alignment { get; set; } = TextAlignment.TopLeft;
 
     /// <summary>Break lines at spaces to stay inside the rectangle's width; otherwise only at line breaks.</summary>
     public bool Wrap

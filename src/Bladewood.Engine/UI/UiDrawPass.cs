@@ -26,7 +26,7 @@ internal static class UiDrawPass
             {
                 case Canvas canvas when !layerRoot && UiTree.HidesSubtree(canvas):
                     return 0;
-                case CanvasGroup group when group.IsActiveAndEnabled:
+                case CanvasGroup group when group.IsInPlay:
                     alpha *= group.Alpha;
                     break;
             }
@@ -41,7 +41,7 @@ internal static class UiDrawPass
         var drawn = 0;
         for (var i = 0; i < components.Count; i++)
         {
-            if (components[i] is Graphic { IsActiveAndEnabled: true } graphic && graphic.Draw(list, toScreen, alpha))
+            if (components[i] is Graphic { IsInPlay: true } graphic && graphic.Draw(list, toScreen, alpha))
             {
                 drawn++;
             }

@@ -9,7 +9,7 @@ internal static class UiTree
     /// <summary>A canvas met inside another hides its subtree there when it is switched off or sorts on its own.</summary>
     public static bool HidesSubtree(Canvas canvas) => !canvas.IsDestroyed && (!canvas.Enabled || canvas.OverrideSorting);
 
-    /// <summary>The topmost raycast-target graphic of a layer under a screen point: later siblings and children first.</summary>
+    /// <summary>The topmost pointer-blocking graphic of a layer under a screen point: later siblings and children first.</summary>
     public static Graphic? Hit(Canvas layer, in Matrix3x2 parentToScreen, Vector2 point) =>
         HitNode(layer.Transform, parentToScreen, point, layerRoot: true);
 
@@ -22,7 +22,7 @@ internal static class UiTree
             var components = t.Owner.Components;
             for (var i = 0; i < components.Count; i++)
             {
-                if (components[i] is T handler and Component { IsActiveAndEnabled: true })
+                if (components[i] is T handler and Component { IsInPlay: true })
                 {
                     return handler;
                 }
@@ -46,7 +46,7 @@ internal static class UiTree
             switch (components[i])
             {
                 case Canvas canvas when !layerRoot && HidesSubtree(canvas):
-                case CanvasGroup { IsActiveAndEnabled: true, BlocksPointer: false }:
+                case CanvasGroup { IsInPlay: true, BlocksPointer: false }:
                     return null;
             }
         }
@@ -63,7 +63,7 @@ internal static class UiTree
 
         for (var i = components.Count - 1; i >= 0; i--)
         {
-            if (components[i] is Graphic { IsActiveAndEnabled: true, RaycastTarget: true } graphic && graphic.Contains(point, toScreen))
+            if (components[i] is Graphic { IsInPlay: true, BlocksPointer: true } graphic && graphic.Contains(point, toScreen))
             {
                 return graphic;
             }

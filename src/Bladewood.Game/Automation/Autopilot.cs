@@ -1,5 +1,6 @@
 using System.Numerics;
 using Bladewood.Engine.Scenes;
+using Bladewood.Game.Gameplay;
 using Bladewood.Game.UI;
 
 namespace Bladewood.Game.Automation;

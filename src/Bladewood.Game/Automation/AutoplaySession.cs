@@ -1,5 +1,6 @@
 using System.Globalization;
 using Bladewood.Engine.Scenes;
+using Bladewood.Game.Gameplay;
 
 namespace Bladewood.Game.Automation;
 

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Bladewood.Engine.Diagnostics;
 using Bladewood.Engine.Scenes;
-using Bladewood.Game.Maze;
+using Bladewood.Game.Gameplay;
+using Bladewood.Game.Gameplay.Mazes;
 using Bladewood.Game.UI;
 using Bladewood.Game.Utilities;
 
@@ -115,7 +116,7 @@ public sealed class GameTrace : IGameObserver, ILogSink, IDisposable
         Name(game.gameOverObject?.btn_play, nameof(GameOverUI.btn_play));
         foreach (var canvas in world.UI.Canvases)
         {
-            foreach (var button in canvas.Transform.Root.Owner.GetComponentsInChildren<ButtonWithClickAnimation>(includeInactive: true))
+            foreach (var button in canvas.Transform.Root.Owner.GetComponentsInSubtree<ButtonWithClickAnimation>(includeInactive: true))
             {
                 buttons.TryAdd(button, button.Name);
             }

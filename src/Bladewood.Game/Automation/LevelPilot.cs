@@ -1,10 +1,10 @@
 using System.Numerics;
 using Bladewood.Engine.Scenes;
+using Bladewood.Game.Gameplay;
+using Bladewood.Game.Gameplay.Mazes;
 using Bladewood.Game.UI;
 
 namespace Bladewood.Game.Automation;
-
-using Bladewood.Game.Maze;
 
 /// <summary>
 /// Plays one level through the joystick and the capacity buttons. Every frame it looks at the maze and the spiders,
@@ -129,7 +129,7 @@ public sealed class LevelPilot
     private void Begin(Maze current, double now)
     {
         maze = current;
-        levelSpiders = Maze.mazeObject.Exists() ? Maze.mazeObject.Owner.GetComponentsInChildren<Enemy>() : [];
+        levelSpiders = Maze.mazeObject.Exists() ? Maze.mazeObject.Owner.GetComponentsInSubtree<Enemy>() : [];
         busyUntil = nextStrike = nextCapacity = 0;
         lastProgress = now;
         closestToEnd = RoutePlanner.Unreached;

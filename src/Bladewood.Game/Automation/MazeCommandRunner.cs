@@ -1,6 +1,7 @@
-namespace Bladewood.Game.Automation;
+using Bladewood.Game.Gameplay;
+using Bladewood.Game.Gameplay.Mazes;
 
-using Bladewood.Game.Maze;
+namespace Bladewood.Game.Automation;
 
 /// <summary>Builds mazes with the real generator, headless, and prints them as text or JSON lines.</summary>
 public static class MazeCommandRunner

@@ -1,8 +1,7 @@
 using System.Text;
+using Bladewood.Game.Gameplay.Mazes;
 
 namespace Bladewood.Game.Automation;
-
-using Bladewood.Game.Maze;
 
 /// <summary>
 /// Prints a built maze, top row first, one character per cell: '%' complete wall, '#' wall, 's' stump, '.' floor,

@@ -1,10 +1,10 @@
 using Bladewood.Engine.Diagnostics;
 using Bladewood.Engine.Hosting;
 using Bladewood.Engine.Scenes;
+using Bladewood.Game.Gameplay;
+using Bladewood.Game.Gameplay.Mazes;
 
 namespace Bladewood.Game.Automation;
-
-using Bladewood.Game.Maze;
 
 /// <summary>
 /// The least of the game scene that builds mazes headless: a game manager whose six cell and marker templates are plain

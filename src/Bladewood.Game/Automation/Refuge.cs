@@ -1,6 +1,6 @@
-namespace Bladewood.Game.Automation;
+using Bladewood.Game.Gameplay.Mazes;
 
-using Bladewood.Game.Maze;
+namespace Bladewood.Game.Automation;
 
 /// <summary>
 /// Where the bot goes when no route to the end keeps clear of the spiders it cannot strike. Unthreatened, it waits on

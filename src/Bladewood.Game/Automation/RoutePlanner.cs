@@ -1,6 +1,6 @@
-namespace Bladewood.Game.Automation;
+using Bladewood.Game.Gameplay.Mazes;
 
-using Bladewood.Game.Maze;
+namespace Bladewood.Game.Automation;
 
 /// <summary>
 /// Cheapest routes over the grid from one cell (Dijkstra): walks to floor neighbours, jumps over stumps along the

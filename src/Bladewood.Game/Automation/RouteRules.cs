@@ -1,6 +1,6 @@
-namespace Bladewood.Game.Automation;
+using Bladewood.Game.Gameplay.Mazes;
 
-using Bladewood.Game.Maze;
+namespace Bladewood.Game.Automation;
 
 /// <summary>
 /// What a route may do and which cells it must keep clear of. <see cref="Moving"/> spiders are kept at least

@@ -1,8 +1,7 @@
 using System.Numerics;
+using Bladewood.Game.Gameplay.Mazes;
 
 namespace Bladewood.Game.Automation;
-
-using Bladewood.Game.Maze;
 
 /// <summary>
 /// The cells spiders can see along the straight corridors they stand in: a spider looks at the samurai along a ray

@@ -1,8 +1,7 @@
 using System.Numerics;
+using Bladewood.Game.Gameplay.Mazes;
 
 namespace Bladewood.Game.Automation;
-
-using Bladewood.Game.Maze;
 
 /// <summary>
 /// How many steps each cell lies from the spiders of a group, as far as they can walk. A spider that heads for the

@@ -1,8 +1,8 @@
 using Bladewood.Engine.Scenes;
+using Bladewood.Game.Gameplay;
+using Bladewood.Game.Gameplay.Mazes;
 
 namespace Bladewood.Game.Automation;
-
-using Bladewood.Game.Maze;
 
 /// <summary>
 /// Where the living spiders of a level are, as the bot sees them each frame: how far each cell lies from a moving

@@ -1,8 +1,7 @@
 using System.Numerics;
+using Bladewood.Game.Gameplay.Mazes;
 
 namespace Bladewood.Game.Automation;
-
-using Bladewood.Game.Maze;
 
 /// <summary>
 /// Joystick pushes that keep a body of radius 0.4 clear of the corners of one-unit corridors: along a corridor it

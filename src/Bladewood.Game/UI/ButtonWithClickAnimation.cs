@@ -151,7 +151,7 @@ public sealed class ButtonWithClickAnimation : Component
             return;
         }
 
-        if (Button is { IsActiveAndEnabled: true } button && button.IsInteractable() && IsUncovered(button))
+        if (Button is { IsInPlay: true } button && button.IsInteractable() && IsUncovered(button))
         {
             PlayClickEffect();
         }

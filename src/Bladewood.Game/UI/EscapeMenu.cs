@@ -1,5 +1,6 @@
 using Bladewood.Engine.Input;
 using Bladewood.Engine.Scenes;
+using Bladewood.Game.Gameplay;
 using Bladewood.Game.Utilities;
 
 namespace Bladewood.Game.UI;

@@ -1,5 +1,6 @@
 using Bladewood.Engine.Scenes;
 using Bladewood.Engine.UI;
+using Bladewood.Game.Gameplay;
 
 namespace Bladewood.Game.UI;
 

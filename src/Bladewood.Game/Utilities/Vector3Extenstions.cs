@@ -1,5 +1,5 @@
 using System.Numerics;
-using Bladewood.Game.Maze;
+using Bladewood.Game.Gameplay.Mazes;
 
 namespace Bladewood.Game.Utilities;
 

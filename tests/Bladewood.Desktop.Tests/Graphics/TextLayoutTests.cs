@@ -21,7 +21,7 @@ public class TextLayoutTests
     public void Wrapping_breaks_at_the_last_space_that_fits_and_inside_words_only_when_it_must(string text, float width, string[] expected)
     {
         var layout = new TextLayout();
-        layout.Lay(text, new Rect(0f, 0f, width, 100f), Size, TextAnchor.UpperLeft, wrap: true, Metrics);
+        layout.Lay(text, new Rect(0f, 0f, width, 100f), Size, TextAlignment.TopLeft, wrap: true, Metrics);
 
         Assert.Equal(expected, Lines(layout, text));
     }
@@ -30,19 +30,19 @@ public class TextLayoutTests
     public void Without_wrapping_a_long_line_overflows_its_box()
     {
         var layout = new TextLayout();
-        layout.Lay("one two three", new Rect(0f, 0f, 30f, 100f), Size, TextAnchor.UpperLeft, wrap: false, Metrics);
+        layout.Lay("one two three", new Rect(0f, 0f, 30f, 100f), Size, TextAlignment.TopLeft, wrap: false, Metrics);
 
         Assert.Equal(["one two three"], Lines(layout, "one two three"));
         Assert.Equal(120f, layout.Placements[^1].X);
     }
 
     [Theory]
-    [InlineData(TextAnchor.UpperLeft, 100f, 200f)]
-    [InlineData(TextAnchor.UpperCenter, 125f, 200f)]
-    [InlineData(TextAnchor.UpperRight, 150f, 200f)]
-    [InlineData(TextAnchor.MiddleCenter, 125f, 165f)]
-    [InlineData(TextAnchor.LowerRight, 150f, 130f)]
-    public void The_anchor_places_the_block_of_lines_inside_the_box(TextAnchor anchor, float firstX, float firstLineTop)
+    [InlineData(TextAlignment.TopLeft, 100f, 200f)]
+    [InlineData(TextAlignment.Top, 125f, 200f)]
+    [InlineData(TextAlignment.TopRight, 150f, 200f)]
+    [InlineData(TextAlignment.Middle, 125f, 165f)]
+    [InlineData(TextAlignment.BottomRight, 150f, 130f)]
+    public void The_anchor_places_the_block_of_lines_inside_the_box(TextAlignment anchor, float firstX, float firstLineTop)
     {
         // Box 100..200 × 100..200; two lines of 5 and 3 characters (50 and 30 wide), 15 apart.
         var layout = new TextLayout();
@@ -58,7 +58,7 @@ public class TextLayoutTests
     public void Trailing_spaces_take_no_room_when_a_line_is_centred()
     {
         var layout = new TextLayout();
-        layout.Lay("ab   ", new Rect(0f, 0f, 100f, 20f), Size, TextAnchor.MiddleCenter, wrap: true, Metrics);
+        layout.Lay("ab   ", new Rect(0f, 0f, 100f, 20f), Size, TextAlignment.Middle, wrap: true, Metrics);
 
         Assert.Equal(40f, layout.Placements[0].X, 3);
     }
@@ -67,7 +67,7 @@ public class TextLayoutTests
     public void Spaces_advance_the_pen_but_place_no_glyph()
     {
         var layout = new TextLayout();
-        layout.Lay("a b", new Rect(0f, 0f, 100f, 20f), Size, TextAnchor.UpperLeft, wrap: false, Metrics);
+        layout.Lay("a b", new Rect(0f, 0f, 100f, 20f), Size, TextAlignment.TopLeft, wrap: false, Metrics);
 
         Assert.Equal([('a', 0f), ('b', 20f)], layout.Placements.ToArray().Select(p => (p.Character, p.X)));
     }
@@ -76,8 +76,8 @@ public class TextLayoutTests
     public void Reusing_a_layout_forgets_the_previous_text()
     {
         var layout = new TextLayout();
-        layout.Lay("first text", new Rect(0f, 0f, 100f, 20f), Size, TextAnchor.UpperLeft, wrap: true, Metrics);
-        layout.Lay("x", new Rect(0f, 0f, 100f, 20f), Size, TextAnchor.UpperLeft, wrap: true, Metrics);
+        layout.Lay("first text", new Rect(0f, 0f, 100f, 20f), Size, TextAlignment.TopLeft, wrap: true, Metrics);
+        layout.Lay("x", new Rect(0f, 0f, 100f, 20f), Size, TextAlignment.TopLeft, wrap: true, Metrics);
 
         Assert.Equal(1, layout.LineCount);
         Assert.Equal('x', Assert.Single(layout.Placements.ToArray()).Character);

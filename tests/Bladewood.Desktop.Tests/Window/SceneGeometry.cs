@@ -10,7 +10,7 @@ internal sealed class SceneGeometry(int width, int height)
     public double PixelsPerUnit => height / (2.0 * CameraSize);
 
     /// <summary>Screen pixels per canvas unit: the scaler blends width and height halfway.</summary>
-    public double CanvasScale => Math.Sqrt(width / ReferenceResolution.X * (height / ReferenceResolution.Y));
+    public double CanvasScale => Math.Sqrt(width / DesignSize.X * (height / DesignSize.Y));
 
     public (double X, double Y) World(Vector2 point, double dx = 0, double dy = 0) =>
         ((width / 2.0) + ((point.X + dx) * PixelsPerUnit), (height / 2.0) - ((point.Y + dy) * PixelsPerUnit));

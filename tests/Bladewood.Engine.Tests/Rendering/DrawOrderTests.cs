@@ -11,7 +11,7 @@ public class DrawOrderTests
     public void Farther_sprites_come_first_then_lower_sorting_orders_then_older_renderers()
     {
         var raised = fixture.Place(5, new Vector3(0.2f, 0f, 0f));
-        raised.SortingOrder = 1;
+        raised.DrawOrder = 1;
         fixture.Place(1, Vector3.Zero);
         fixture.Place(2, new Vector3(-0.75f, 0f, -1f));
         fixture.Place(3, new Vector3(1f, 0f, -0.75f));
@@ -36,14 +36,14 @@ public class DrawOrderTests
             {
                 var p = renderer.Transform.Position;
                 renderer.Transform.Position = p with { Z = random.Next(-4, 4) / 4f };
-                renderer.SortingOrder = random.Next(0, 3);
+                renderer.DrawOrder = random.Next(0, 3);
             }
 
             fixture.Host.Step();
 
             var expected = renderers
                 .OrderByDescending(r => r.Transform.Position.Z)
-                .ThenBy(r => r.SortingOrder)
+                .ThenBy(r => r.DrawOrder)
                 .ThenBy(renderers.IndexOf)
                 .Select(r => (int)MathF.Round(r.Color.R * 100f));
             Assert.Equal(expected, fixture.DrawnIds());
@@ -131,7 +131,7 @@ public class DrawOrderTests
         for (var i = 0; i < 600; i++)
         {
             var renderer = fixture.Place(i % 100, new Vector3((i % 30) - 15, (i / 30) - 10, -(i % 3) / 4f));
-            renderer.SortingOrder = i % 5;
+            renderer.DrawOrder = i % 5;
         }
 
         fixture.Host.StepFrames(3);

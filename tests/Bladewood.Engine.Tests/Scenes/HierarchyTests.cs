@@ -41,12 +41,12 @@ public class HierarchyTests
         deep.AddComponent<Marker>(m => m.Id = 3);
 
         Assert.Null(root.GetComponent<Marker>());
-        Assert.Equal(2, root.GetComponentInChildren<Marker>()!.Id);
-        Assert.Equal(1, root.GetComponentInChildren<Marker>(includeInactive: true)!.Id);
-        Assert.Equal([2, 3], root.GetComponentsInChildren<Marker>().Select(m => m.Id));
-        Assert.Equal([1, 2, 3], root.GetComponentsInChildren<Marker>(includeInactive: true).Select(m => m.Id));
-        Assert.Equal(2, deep.GetComponentInParent<Marker>()!.Id);
-        Assert.Null(visible.GetComponentInParent<Marker>());
+        Assert.Equal(2, root.GetComponentInSubtree<Marker>()!.Id);
+        Assert.Equal(1, root.GetComponentInSubtree<Marker>(includeInactive: true)!.Id);
+        Assert.Equal([2, 3], root.GetComponentsInSubtree<Marker>().Select(m => m.Id));
+        Assert.Equal([1, 2, 3], root.GetComponentsInSubtree<Marker>(includeInactive: true).Select(m => m.Id));
+        Assert.Equal(2, deep.GetComponentUpward<Marker>()!.Id);
+        Assert.Null(visible.GetComponentUpward<Marker>());
         Assert.Equal(2, deep.GetComponents<Marker>().Count);
     }
 

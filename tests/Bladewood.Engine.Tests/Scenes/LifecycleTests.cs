@@ -20,7 +20,7 @@ public class LifecycleTests
         host.Step();
         host.Step();
         Assert.Equal(["r:create", "r:enabled", "r:first"], journal);
-        Assert.True(recorder.IsActiveAndEnabled);
+        Assert.True(recorder.IsInPlay);
     }
 
     [Fact]

@@ -55,7 +55,7 @@ public class TransformTests
         Near(new Vector3(-0.5f, 0.25f, 0), child.Position);
         Near(-Vector3.UnitX, parent.Right);
 
-        parent.Rotate(Vector3.UnitY, 180, Space.World);
+        parent.Rotate(Vector3.UnitY, 180, AxisFrame.Global);
         Near(new Vector3(0.5f, 0.25f, 0), child.Position);
     }
 
@@ -65,12 +65,12 @@ public class TransformTests
         var t = host.World.CreateObject("t").Transform;
         t.Rotate(Vector3.UnitZ, 90);
 
-        t.Rotate(Vector3.UnitX, 90, Space.Self);
+        t.Rotate(Vector3.UnitX, 90, AxisFrame.Local);
         Near(Vector3.UnitY, t.Right);
 
         var w = host.World.CreateObject("w").Transform;
         w.Rotate(Vector3.UnitZ, 90);
-        w.Rotate(Vector3.UnitX, 90, Space.World);
+        w.Rotate(Vector3.UnitX, 90, AxisFrame.Global);
         Near(Vector3.UnitZ, w.Right);
     }
 

@@ -17,9 +17,9 @@ public class CanvasScalingTests
     public void The_scale_factor_blends_the_width_and_height_ratios_logarithmically(int width, int height, float match, float expected)
     {
         var rig = new UiRig(width, height);
-        var scaler = rig.Canvas.Owner.AddComponent<CanvasScaler>();
-        scaler.ReferenceResolution = new Vector2(1920, 1080);
-        scaler.MatchWidthOrHeight = match;
+        var scaler = rig.Canvas.Owner.AddComponent<LayoutScaler>();
+        scaler.DesignSize = new Vector2(1920, 1080);
+        scaler.HeightWeight = match;
         rig.Host.Step();
 
         Assert.Equal(expected, rig.Canvas.ScaleFactor, 4);
@@ -34,7 +34,7 @@ public class CanvasScalingTests
     public void A_layout_made_for_the_reference_resolution_lands_on_the_same_part_of_any_screen(int width, int height)
     {
         var rig = new UiRig(width, height);
-        rig.Canvas.Owner.AddComponent<CanvasScaler>().ReferenceResolution = new Vector2(1920, 1080);
+        rig.Canvas.Owner.AddComponent<LayoutScaler>().DesignSize = new Vector2(1920, 1080);
         var corner = rig.Element("corner", rig.Root, new Rect(0, 0, 192, 108));
         corner.AnchorMin = Vector2.One;
         corner.AnchorMax = Vector2.One;

@@ -143,7 +143,7 @@ public class FloatingJoystickTests
     public void On_a_scaled_canvas_the_radius_is_measured_in_canvas_units()
     {
         var scaled = new UiRig(1280, 720);
-        scaled.Canvas.Owner.AddComponent<CanvasScaler>().ReferenceResolution = new Vector2(1920, 1080);
+        scaled.Canvas.Owner.AddComponent<LayoutScaler>().DesignSize = new Vector2(1920, 1080);
         var test = new FloatingJoystickTests(scaled);
 
         scaled.Press(Start);

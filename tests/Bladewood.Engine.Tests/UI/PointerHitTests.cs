@@ -16,7 +16,7 @@ public class PointerHitTests
         SiblingBelow,
         Inactive,
         GraphicDisabled,
-        NotARaycastTarget,
+        NotBlockingThePointer,
         InGroupLettingThePointerThrough,
         InInvisibleGroupThatBlocks,
         ParentOfTheButton,
@@ -56,7 +56,7 @@ public class PointerHitTests
     [InlineData(Blocker.SiblingBelow, true)]
     [InlineData(Blocker.Inactive, true)]
     [InlineData(Blocker.GraphicDisabled, true)]
-    [InlineData(Blocker.NotARaycastTarget, true)]
+    [InlineData(Blocker.NotBlockingThePointer, true)]
     [InlineData(Blocker.InGroupLettingThePointerThrough, true)]
     [InlineData(Blocker.InInvisibleGroupThatBlocks, false)]
     [InlineData(Blocker.ParentOfTheButton, true)]
@@ -78,8 +78,8 @@ public class PointerHitTests
             case Blocker.GraphicDisabled:
                 blocker.Enabled = false;
                 break;
-            case Blocker.NotARaycastTarget:
-                blocker.RaycastTarget = false;
+            case Blocker.NotBlockingThePointer:
+                blocker.BlocksPointer = false;
                 break;
             case Blocker.InGroupLettingThePointerThrough:
                 blocker.Owner.AddComponent<CanvasGroup>().BlocksPointer = false;

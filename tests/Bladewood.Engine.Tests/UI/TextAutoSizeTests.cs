@@ -59,7 +59,7 @@ public class TextAutoSizeTests
     {
         var scaled = new UiRig(1280, 720);
         scaled.World.UI.FontMetrics = new FixedAdvanceFontMetrics(advancePerSize: 0.5f, lineHeightPerSize: 1f);
-        scaled.Canvas.Owner.AddComponent<CanvasScaler>().ReferenceResolution = new Vector2(1920, 1080);
+        scaled.Canvas.Owner.AddComponent<LayoutScaler>().DesignSize = new Vector2(1920, 1080);
         var text = scaled.Element("label", scaled.Root, new Rect(0, 0, 300, 60)).Owner.AddComponent<Text>();
         text.Content = "Level 1";
         text.AutoSize = true;

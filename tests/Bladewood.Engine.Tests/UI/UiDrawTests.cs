@@ -54,17 +54,17 @@ public class UiDrawTests
     [Fact]
     public void Each_kind_of_graphic_becomes_its_kind_of_command_in_screen_pixels()
     {
-        rig.Canvas.Owner.AddComponent<CanvasScaler>().ReferenceResolution = new Vector2(960, 540);
+        rig.Canvas.Owner.AddComponent<LayoutScaler>().DesignSize = new Vector2(960, 540);
         var sprite = new Sprite("tile", Atlas, new Rect(16, 8, 16, 16), 16, new Vector2(0.5f, 0.5f));
         rig.ImageAt("fill", rig.Root, new Rect(10, 20, 30, 40), new Color(1, 0, 0));
         rig.ImageAt("sprite", rig.Root, new Rect(100, 0, 50, 50)).Sprite = sprite;
-        var raw = rig.Element("raw", rig.Root, new Rect(200, 0, 64, 32)).Owner.AddComponent<RawImage>();
+        var raw = rig.Element("raw", rig.Root, new Rect(200, 0, 64, 32)).Owner.AddComponent<TextureImage>();
         raw.Texture = Atlas;
-        raw.UvRect = new Rect(0.5f, 0.5f, 0.5f, 0.5f);
+        raw.TextureRegion = new Rect(0.5f, 0.5f, 0.5f, 0.5f);
         var text = rig.Element("text", rig.Root, new Rect(0, 100, 300, 50)).Owner.AddComponent<Text>();
         text.Content = "Play";
         text.FontSize = 20;
-        text.Alignment = TextAnchor.MiddleCenter;
+        text.Alignment = TextAlignment.Middle;
 
         var commands = rig.Frame();
 
@@ -81,7 +81,7 @@ public class UiDrawTests
         Assert.Equal(40f, commands[3].Size);
         Assert.Equal(new Vector2(0, 200), commands[3].Corner0);
         Assert.Equal(new Vector2(600, 300), commands[3].Corner2);
-        Assert.Equal(TextAnchor.MiddleCenter, commands[3].Alignment);
+        Assert.Equal(TextAlignment.Middle, commands[3].Alignment);
     }
 
     [Theory]
@@ -93,7 +93,7 @@ public class UiDrawTests
         var wide = new Sprite("wide", Atlas, new Rect(0, 0, 64, 32), 16, new Vector2(0.5f, 0.5f));
         var image = rig.ImageAt("image", rig.Root, new Rect(0, 0, 250, 100));
         image.Sprite = wide;
-        image.PreserveAspect = true;
+        image.KeepAspectRatio = true;
         var rect = (RectTransform)image.Transform;
         rect.Pivot = new Vector2(pivot, 0.5f);
         rect.AnchoredPosition = new Vector2(250 * pivot, 50);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Bladewood.Engine.Physics;
+using Bladewood.Game.Gameplay;
 using Bladewood.Game.Tests.Fixtures;
 
 namespace Bladewood.Game.Tests.Actors;

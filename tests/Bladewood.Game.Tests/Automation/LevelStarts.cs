@@ -1,3 +1,5 @@
+using Bladewood.Game.Gameplay;
+
 namespace Bladewood.Game.Tests.Automation;
 
 /// <summary>Remembers that a level started since it was last asked.</summary>

@@ -1,10 +1,9 @@
 using System.Text.Json;
 using Bladewood.Game.Automation;
+using Bladewood.Game.Gameplay.Mazes;
+using Bladewood.Game.Tests.Mazes;
 
 namespace Bladewood.Game.Tests.Automation;
-
-using Bladewood.Game.Maze;
-using Bladewood.Game.Tests.Maze;
 
 public class MazePrinterTests
 {

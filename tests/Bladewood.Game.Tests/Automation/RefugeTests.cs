@@ -1,10 +1,10 @@
 using System.Numerics;
 using Bladewood.Game.Automation;
+using Bladewood.Game.Gameplay;
+using Bladewood.Game.Gameplay.Mazes;
+using Bladewood.Game.Tests.Mazes;
 
 namespace Bladewood.Game.Tests.Automation;
-
-using Bladewood.Game.Maze;
-using Bladewood.Game.Tests.Maze;
 
 public class RefugeTests
 {

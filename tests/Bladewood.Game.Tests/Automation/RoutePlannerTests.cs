@@ -1,10 +1,9 @@
 using System.Numerics;
 using Bladewood.Game.Automation;
+using Bladewood.Game.Gameplay.Mazes;
+using Bladewood.Game.Tests.Mazes;
 
 namespace Bladewood.Game.Tests.Automation;
-
-using Bladewood.Game.Maze;
-using Bladewood.Game.Tests.Maze;
 
 public class RoutePlannerTests
 {
@@ -113,7 +112,7 @@ public class RoutePlannerTests
         Assert.Equal(60, planner.CostTo(maze.endTile));
     }
 
-    private static SpiderField Spiders(Bladewood.Game.Maze.Maze maze, params Vector3[] positions)
+    private static SpiderField Spiders(Bladewood.Game.Gameplay.Mazes.Maze maze, params Vector3[] positions)
     {
         var field = new SpiderField();
         field.Clear(maze.width, maze.height);

@@ -2,8 +2,9 @@ using Bladewood.Engine.Diagnostics;
 using Bladewood.Engine.Hosting;
 using Bladewood.Engine.Scenes;
 using Bladewood.Game.Automation;
-using Bladewood.Game.Content.Scene;
-using Bladewood.Game.Tests.Content.Scene;
+using Bladewood.Game.Content.Composition;
+using Bladewood.Game.Gameplay;
+using Bladewood.Game.Tests.Content.Composition;
 
 namespace Bladewood.Game.Tests.Automation;
 

@@ -1,9 +1,8 @@
 using System.Numerics;
 using Bladewood.Game.Automation;
+using Bladewood.Game.Gameplay.Mazes;
 
 namespace Bladewood.Game.Tests.Automation;
-
-using Bladewood.Game.Maze;
 
 public class SteeringTests
 {

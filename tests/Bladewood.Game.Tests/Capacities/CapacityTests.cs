@@ -1,10 +1,9 @@
 using System.Numerics;
 using Bladewood.Engine.Scenes;
+using Bladewood.Game.Gameplay.Mazes;
 using Bladewood.Game.Tests.Fixtures;
 
 namespace Bladewood.Game.Tests.Capacities;
-
-using Bladewood.Game.Maze;
 
 public class CapacityTests
 {

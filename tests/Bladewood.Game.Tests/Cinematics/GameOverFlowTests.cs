@@ -1,4 +1,5 @@
 using Bladewood.Engine.Rendering;
+using Bladewood.Game.Gameplay;
 using Bladewood.Game.Tests.Fixtures;
 
 namespace Bladewood.Game.Tests.Cinematics;

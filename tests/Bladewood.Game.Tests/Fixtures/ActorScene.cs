@@ -6,13 +6,13 @@ using Bladewood.Engine.Mathematics;
 using Bladewood.Engine.Rendering;
 using Bladewood.Engine.Scenes;
 using Bladewood.Engine.UI;
+using Bladewood.Game.Gameplay;
+using Bladewood.Game.Gameplay.Mazes;
 using Bladewood.Game.UI;
 using Bladewood.Game.Utilities;
 using Bladewood.Game.Utilities.Audio;
 
 namespace Bladewood.Game.Tests.Fixtures;
-
-using Bladewood.Game.Maze;
 
 /// <summary>
 /// The game scene as far as the actors need it: the game manager with cell, marker and spider templates carrying
@@ -153,7 +153,7 @@ internal sealed class ActorScene
     }
 
     /// <summary>The live spiders of the level, in the order they were placed.</summary>
-    public List<Enemy> Spiders() => Maze.mazeObject!.Owner.GetComponentsInChildren<Enemy>();
+    public List<Enemy> Spiders() => Maze.mazeObject!.Owner.GetComponentsInSubtree<Enemy>();
 
     public void Frames(int count) => Host.StepFrames(count);
 
@@ -284,7 +284,7 @@ internal sealed class ActorScene
         var rect = Element(name, panel, new Rect(centre.X - 60, centre.Y - 60, 120, 120));
         var image = rect.Owner.AddComponent<Image>();
         rect.Owner.AddComponent<Button>(b => b.TargetGraphic = image);
-        icon = Element($"{name} icon", rect, new Rect(10, 10, 100, 100)).Owner.AddComponent<Image>(i => i.RaycastTarget = false);
+        icon = Element($"{name} icon", rect, new Rect(10, 10, 100, 100)).Owner.AddComponent<Image>(i => i.BlocksPointer = false);
         var shown = icon;
         return rect.Owner.AddComponent<ButtonWithClickAnimation>(b => b.graphics = [image, shown]);
     }

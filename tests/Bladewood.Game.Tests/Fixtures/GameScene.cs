@@ -3,6 +3,7 @@ using Bladewood.Engine.Mathematics;
 using Bladewood.Engine.Rendering;
 using Bladewood.Engine.Scenes;
 using Bladewood.Engine.UI;
+using Bladewood.Game.Gameplay;
 using Bladewood.Game.UI;
 using Bladewood.Game.Utilities;
 using Bladewood.Game.Utilities.Audio;
@@ -55,7 +56,7 @@ internal sealed class GameScene
     public GameOverUI GameOverScreen => Manager.gameOverObject!;
 
     /// <summary>The picture the cinematic screen shows now.</summary>
-    public Sprite? CinematicPicture => Manager.cinematicObject!.GetComponentInChildren<Image>()!.Sprite;
+    public Sprite? CinematicPicture => Manager.cinematicObject!.GetComponentInSubtree<Image>()!.Sprite;
 
     /// <summary>The music started last.</summary>
     public string? Music => audio.Played.LastOrDefault(r => r.SourceName == AudioRig.MusicSource).ClipName;
@@ -82,7 +83,7 @@ internal sealed class GameScene
     {
         var holder = World.CreateObject("Templates");
         holder.SetActive(false);
-        var camera = World.CreateObject("Camera").AddComponent<Engine.Rendering.Camera>();
+        var camera = World.CreateObject("Camera").AddComponent<Camera>();
         var joystick = BuildJoystick();
         var capacities = screen.Element("Capacities", screen.Root, new Rect(0, 0, 1, 1));
         var menu = screen.Element("Menu", screen.Root, FullScreen);

@@ -3,6 +3,7 @@ using Bladewood.Engine.Physics;
 using Bladewood.Engine.Rendering;
 using Bladewood.Engine.Scenes;
 using Bladewood.Engine.UI;
+using Bladewood.Game.Gameplay;
 
 namespace Bladewood.Game.Tests.Fixtures;
 

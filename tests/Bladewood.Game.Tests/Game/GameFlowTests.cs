@@ -2,6 +2,7 @@ using System.Numerics;
 using Bladewood.Engine.Diagnostics;
 using Bladewood.Engine.Rendering;
 using Bladewood.Engine.Scenes;
+using Bladewood.Game.Gameplay;
 using Bladewood.Game.Tests.Fixtures;
 
 namespace Bladewood.Game.Tests.Game;
@@ -89,7 +90,7 @@ public class GameFlowTests
     {
         Manager.level = 4f;
         Manager.GenerateMaze();
-        var lastRoot = Bladewood.Game.Maze.Maze.mazeObject!;
+        var lastRoot = Bladewood.Game.Gameplay.Mazes.Maze.mazeObject!;
 
         Manager.EndGame();
         scene.Host.StepFrames(3);
@@ -157,7 +158,7 @@ public class GameFlowTests
     }
 
     private List<Enemy> Spiders() =>
-        [.. Bladewood.Game.Maze.Maze.mazeObject!.Owner.GetComponentsInChildren<Enemy>()];
+        [.. Bladewood.Game.Gameplay.Mazes.Maze.mazeObject!.Owner.GetComponentsInSubtree<Enemy>()];
 
     private void FinishExpectingUnlock(float reached, Sprite? picture)
     {
@@ -204,7 +205,7 @@ public class GameFlowTests
         Assert.Equal(camera.Size, Manager.cam.OrthographicSize);
         var wall = Manager.wallTemplate!.GetComponent<SpriteRenderer>()!.Sprite!;
         Assert.Equal(dark ? "dark wall" : "light wall", wall.Name);
-        var floorCell = Manager.maze.maze!.Cast<Bladewood.Game.Maze.Cell>()
+        var floorCell = Manager.maze.maze!.Cast<Bladewood.Game.Gameplay.Mazes.Cell>()
             .First(c => c.IsWalkable() && c.x > 0 && c.x < width - 1);
         Assert.Equal(dark ? "dark floor" : "light floor", floorCell.obj!.GetComponent<SpriteRenderer>()!.Sprite!.Name);
     }

@@ -1,7 +1,8 @@
-namespace Bladewood.Game.Tests.Game;
+using Bladewood.Game.Gameplay;
+using Bladewood.Game.Gameplay.Mazes;
+using Bladewood.Game.Tests.Mazes;
 
-using Bladewood.Game.Maze;
-using Bladewood.Game.Tests.Maze;
+namespace Bladewood.Game.Tests.Game;
 
 public class GameManagerTests
 {

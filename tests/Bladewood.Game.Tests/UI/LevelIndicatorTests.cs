@@ -1,6 +1,7 @@
 using Bladewood.Engine.Hosting;
 using Bladewood.Engine.Scenes;
 using Bladewood.Engine.UI;
+using Bladewood.Game.Gameplay;
 using Bladewood.Game.UI;
 
 namespace Bladewood.Game.Tests.UI;

@@ -36,11 +36,11 @@ public static class ArtExport
     }
 
     /// <summary>The frames left to right with a clear pixel between them, bottoms aligned.</summary>
-    public static Canvas Sheet(IReadOnlyList<ArtPicture> frames)
+    public static PixelCanvas Sheet(IReadOnlyList<ArtPicture> frames)
     {
         var width = frames.Sum(f => f.Image.Width) + frames.Count - 1;
         var height = frames.Max(f => f.Image.Height);
-        var sheet = new Canvas(width, height);
+        var sheet = new PixelCanvas(width, height);
         var x = 0;
         foreach (var frame in frames)
         {
@@ -51,7 +51,7 @@ public static class ArtExport
         return sheet;
     }
 
-    private static string Save(string directory, string name, Canvas image)
+    private static string Save(string directory, string name, PixelCanvas image)
     {
         var path = Path.Combine(directory, name + ".png");
         File.WriteAllBytes(path, PngWriter.Encode(image.Scaled(Scale)));

@@ -50,9 +50,9 @@ public static class DarkTiles
     }
 
     /// <summary>Three flagstones of unequal size, a little moss in one joint.</summary>
-    private static Canvas Floor()
+    private static PixelCanvas Floor()
     {
-        var canvas = new Canvas(TileSet.Size, TileSet.Size);
+        var canvas = new PixelCanvas(TileSet.Size, TileSet.Size);
         Surfaces.Stone(canvas, 0, 0, 10, 9, Paving, seed: 21);
         Surfaces.Stone(canvas, 10, 0, 6, 9, Paving, seed: 22);
         Surfaces.Stone(canvas, 0, 9, 16, 7, Paving, seed: 23);
@@ -63,7 +63,7 @@ public static class DarkTiles
     }
 
     /// <summary>A wall whose lower cell is open: the moonlit cap, then the dark coursed face down to the ground.</summary>
-    private static Canvas Wall()
+    private static PixelCanvas Wall()
     {
         var canvas = CompleteWall();
         canvas.FillRect(0, 9, TileSet.Size, 7, Face.Joint);
@@ -76,9 +76,9 @@ public static class DarkTiles
     }
 
     /// <summary>A wall with more wall below: only the cap of coursed stones shows.</summary>
-    private static Canvas CompleteWall()
+    private static PixelCanvas CompleteWall()
     {
-        var canvas = new Canvas(TileSet.Size, TileSet.Size);
+        var canvas = new PixelCanvas(TileSet.Size, TileSet.Size);
         Surfaces.Stone(canvas, 0, 0, 9, 5, Cap, seed: 41);
         Surfaces.Stone(canvas, 9, 0, 7, 5, Cap, seed: 42);
         Surfaces.Stone(canvas, 0, 5, 5, 6, Cap, seed: 43);
@@ -88,7 +88,7 @@ public static class DarkTiles
         return canvas;
     }
 
-    private static Canvas OnFloor(Canvas floor, Canvas thing, bool glow)
+    private static PixelCanvas OnFloor(PixelCanvas floor, PixelCanvas thing, bool glow)
     {
         var canvas = floor.Copy();
         if (glow)

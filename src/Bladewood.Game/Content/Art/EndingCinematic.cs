@@ -26,9 +26,9 @@ public static class EndingCinematic
         ],
         Captions);
 
-    private static Canvas Dawn()
+    private static PixelCanvas Dawn()
     {
-        var canvas = new Canvas(Cinematic.Width, Cinematic.Height);
+        var canvas = new PixelCanvas(Cinematic.Width, Cinematic.Height);
         Village.DawnSky(canvas, seed: 5);
         canvas.Glow(160f, 124f, 70f, new Rgba(255, 220, 150, 90), bands: 6);
         canvas.FillCircle(160f, 124f, 16f, Rgba.Hex(0xfff0c0));
@@ -45,9 +45,9 @@ public static class EndingCinematic
         return canvas;
     }
 
-    private static Canvas Return()
+    private static PixelCanvas Return()
     {
-        var canvas = new Canvas(Cinematic.Width, Cinematic.Height);
+        var canvas = new PixelCanvas(Cinematic.Width, Cinematic.Height);
         Village.DaySky(canvas);
         for (var i = 0; i < 12; i++)
         {
@@ -69,9 +69,9 @@ public static class EndingCinematic
         return canvas;
     }
 
-    private static Canvas Festival()
+    private static PixelCanvas Festival()
     {
-        var canvas = new Canvas(Cinematic.Width, Cinematic.Height);
+        var canvas = new PixelCanvas(Cinematic.Width, Cinematic.Height);
         Village.NightSky(canvas, seed: 6);
         Firework(canvas, 70f, 40f, 22f, Rgba.Hex(0xff7a8a));
         Firework(canvas, 180f, 28f, 28f, Rgba.Hex(0xffe07a));
@@ -93,9 +93,9 @@ public static class EndingCinematic
         return canvas;
     }
 
-    private static Canvas Rest()
+    private static PixelCanvas Rest()
     {
-        var canvas = new Canvas(Cinematic.Width, Cinematic.Height);
+        var canvas = new PixelCanvas(Cinematic.Width, Cinematic.Height);
         Scenery.Sky(canvas, 140, Rgba.Hex(0x4a4a90), Rgba.Hex(0xc070a0), Rgba.Hex(0xff9a70), Rgba.Hex(0xffd27a));
         canvas.Glow(230f, 120f, 60f, new Rgba(255, 210, 140, 100), bands: 6);
         canvas.FillCircle(230f, 122f, 18f, Rgba.Hex(0xffe8a8));
@@ -111,7 +111,7 @@ public static class EndingCinematic
         return canvas;
     }
 
-    private static void Firework(Canvas canvas, float cx, float cy, float radius, Rgba colour)
+    private static void Firework(PixelCanvas canvas, float cx, float cy, float radius, Rgba colour)
     {
         for (var i = 0; i < 16; i++)
         {
@@ -126,7 +126,7 @@ public static class EndingCinematic
     }
 
     /// <summary>Villagers with raised arms, dark against the lantern light.</summary>
-    private static void Villagers(Canvas canvas)
+    private static void Villagers(PixelCanvas canvas)
     {
         var ink = Rgba.Hex(0x120e1a);
         for (var i = 0; i < 9; i++)

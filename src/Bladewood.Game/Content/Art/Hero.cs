@@ -7,14 +7,14 @@ public static class Hero
     private static readonly Rgba LanternGlow = new(255, 210, 110, 110);
 
     /// <summary>Standing, facing right unless told otherwise; the second breath lifts his headband.</summary>
-    public static void Stand(Canvas canvas, int x, int y, int scale, int breath, bool facingLeft = false)
+    public static void Stand(PixelCanvas canvas, int x, int y, int scale, int breath, bool facingLeft = false)
     {
         var grid = breath == 0 ? SamuraiGrids.WalkPassing : SamuraiGrids.WalkPassingWindblown;
         canvas.Blit(PixelGrid.Parse("hero", SamuraiPalettes.Day, grid), x, y, scale, mirror: facingLeft);
     }
 
     /// <summary>Walking, facing right, the golden lantern held before him.</summary>
-    public static void CarryLantern(Canvas canvas, int x, int y, int scale)
+    public static void CarryLantern(PixelCanvas canvas, int x, int y, int scale)
     {
         canvas.Glow(x + (15 * scale), y + (10 * scale), 9f * scale, LanternGlow, bands: 5);
         canvas.Blit(PixelGrid.Parse("hero", SamuraiPalettes.Day, SamuraiGrids.WalkStride), x, y, scale);
@@ -22,11 +22,11 @@ public static class Hero
     }
 
     /// <summary>Sitting at rest, facing right, his sword laid down before him.</summary>
-    public static void Sit(Canvas canvas, int x, int y, int scale) =>
+    public static void Sit(PixelCanvas canvas, int x, int y, int scale) =>
         canvas.Blit(PixelGrid.Parse("hero", SamuraiPalettes.Day, SamuraiGrids.Seated), x, y, scale);
 
     /// <summary>The shrine's lantern: a small golden paper light, drawn at a pixel scale.</summary>
-    public static void Lantern(Canvas canvas, int cx, int cy, int scale)
+    public static void Lantern(PixelCanvas canvas, int cx, int cy, int scale)
     {
         var cap = Rgba.Hex(0x3a2418);
         canvas.FillRect(cx - scale, cy - (3 * scale), 2 * scale, scale, cap);

@@ -38,7 +38,7 @@ public static class IconDrawing
         ['o'] = Ink, ['G'] = Rgba.Hex(0xf0c64a), ['g'] = Rgba.Hex(0xb8862a), ['k'] = Rgba.Hex(0x3a2a1a),
     };
 
-    public static CapacityIcons Draw(Canvas stump, Canvas spider)
+    public static CapacityIcons Draw(PixelCanvas stump, PixelCanvas spider)
     {
         var jump = Button(JumpRing);
         JumpSign(jump, stump);
@@ -55,9 +55,9 @@ public static class IconDrawing
             new ArtPicture("lockedAttackSprite", Locked(attack)));
     }
 
-    private static Canvas Button(Rgba ring)
+    private static PixelCanvas Button(Rgba ring)
     {
-        var canvas = new Canvas(Size, Size);
+        var canvas = new PixelCanvas(Size, Size);
         canvas.FillCircle(16f, 16f, 16f, Ink);
         canvas.FillCircle(16f, 16f, 15f, ring);
         canvas.FillCircle(15f, 15f, 12f, Rgba.Mix(ring, Rgba.Hex(0xffffff), 0.35f));
@@ -70,7 +70,7 @@ public static class IconDrawing
     }
 
     /// <summary>A dashed arc leaping over a stump, ending in an arrowhead.</summary>
-    private static void JumpSign(Canvas canvas, Canvas stump)
+    private static void JumpSign(PixelCanvas canvas, PixelCanvas stump)
     {
         canvas.Blit(stump, 8, 9);
         for (var a = 195; a <= 320; a += 15)
@@ -85,13 +85,13 @@ public static class IconDrawing
     }
 
     /// <summary>A blade cutting down through a block of hedge, the top half sliding off along the cut.</summary>
-    private static void CutSign(Canvas canvas)
+    private static void CutSign(PixelCanvas canvas)
     {
         var leaves = new LeafColours(Rgba.Hex(0x1f4d2e), Rgba.Hex(0x2d6a37), Rgba.Hex(0x438a3d), Rgba.Hex(0x6cae4a));
-        var block = new Canvas(TileSet.Size, TileSet.Size);
+        var block = new PixelCanvas(TileSet.Size, TileSet.Size);
         Surfaces.Leaves(block, 0, TileSet.Size, leaves, seed: 3);
-        var lower = new Canvas(10, 10);
-        var upper = new Canvas(10, 10);
+        var lower = new PixelCanvas(10, 10);
+        var upper = new PixelCanvas(10, 10);
         for (var y = 0; y < 10; y++)
         {
             for (var x = 0; x < 10; x++)
@@ -107,7 +107,7 @@ public static class IconDrawing
     }
 
     /// <summary>A spider cowering from a sword that sweeps down on it, a crescent of light behind the blade.</summary>
-    private static void AttackSign(Canvas canvas, Canvas spider)
+    private static void AttackSign(PixelCanvas canvas, PixelCanvas spider)
     {
         canvas.Blit(spider, 5, 10);
         for (var a = -100f; a <= -10f; a += 3f)
@@ -123,7 +123,7 @@ public static class IconDrawing
         Katana.Draw(canvas, new(13f, 27f), new(27f, 8f), gripLength: 5);
     }
 
-    private static Canvas Locked(Canvas icon)
+    private static PixelCanvas Locked(PixelCanvas icon)
     {
         var locked = icon.Mapped(c =>
         {

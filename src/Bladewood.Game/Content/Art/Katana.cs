@@ -9,7 +9,7 @@ public static class Katana
     private static readonly Rgba Wrap = Rgba.Hex(0x8a3040);
 
     /// <summary>From the grip's end to the tip; the first <paramref name="gripLength"/> pixels are the grip.</summary>
-    public static void Draw(Canvas canvas, Vector2 pommel, Vector2 tip, int gripLength, bool outlined = true)
+    public static void Draw(PixelCanvas canvas, Vector2 pommel, Vector2 tip, int gripLength, bool outlined = true)
     {
         var along = Vector2.Normalize(tip - pommel);
         var across = new Vector2(-along.Y, along.X);
@@ -34,6 +34,6 @@ public static class Katana
         Segment(canvas, guard - (across * 1.5f), guard + (across * 1.5f), SamuraiPalettes.Guard);
     }
 
-    private static void Segment(Canvas canvas, Vector2 from, Vector2 to, Rgba colour) =>
+    private static void Segment(PixelCanvas canvas, Vector2 from, Vector2 to, Rgba colour) =>
         canvas.Line((int)MathF.Round(from.X), (int)MathF.Round(from.Y), (int)MathF.Round(to.X), (int)MathF.Round(to.Y), colour);
 }

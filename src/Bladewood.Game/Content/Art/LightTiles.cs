@@ -41,17 +41,17 @@ public static class LightTiles
             new ArtPicture("imgLightEnd", OnFloor(floor, TileObjects.Gate(Gate), glow: true)));
     }
 
-    private static Canvas Floor()
+    private static PixelCanvas Floor()
     {
-        var canvas = new Canvas(TileSet.Size, TileSet.Size);
+        var canvas = new PixelCanvas(TileSet.Size, TileSet.Size);
         Surfaces.Grass(canvas, Lawn, seed: 11, tufts: 3);
         return canvas;
     }
 
     /// <summary>A hedge whose lower cell is open ground: its top, then its shaded front face down to the roots.</summary>
-    private static Canvas Wall()
+    private static PixelCanvas Wall()
     {
-        var canvas = new Canvas(TileSet.Size, TileSet.Size);
+        var canvas = new PixelCanvas(TileSet.Size, TileSet.Size);
         Surfaces.Leaves(canvas, 0, 9, Hedge, seed: 3);
         canvas.FillRect(0, 9, TileSet.Size, 1, HedgeRim);
         Surfaces.Leaves(canvas, 10, 5, HedgeSide, seed: 5);
@@ -60,14 +60,14 @@ public static class LightTiles
     }
 
     /// <summary>A hedge with more hedge below: only its top shows, and it runs on into the next cell.</summary>
-    private static Canvas CompleteWall()
+    private static PixelCanvas CompleteWall()
     {
-        var canvas = new Canvas(TileSet.Size, TileSet.Size);
+        var canvas = new PixelCanvas(TileSet.Size, TileSet.Size);
         Surfaces.Leaves(canvas, 0, TileSet.Size, Hedge, seed: 3);
         return canvas;
     }
 
-    private static Canvas OnFloor(Canvas floor, Canvas thing, bool glow)
+    private static PixelCanvas OnFloor(PixelCanvas floor, PixelCanvas thing, bool glow)
     {
         var canvas = floor.Copy();
         if (glow)

@@ -18,7 +18,7 @@ public static class OpeningCinematic
 
     private static readonly Rgba Dusk = Rgba.Hex(0x2a1c40);
 
-    public static Cinematic Draw(Canvas spider) => new(
+    public static Cinematic Draw(PixelCanvas spider) => new(
         [
             new ArtPicture("firstCinematic-0", Peace()),
             new ArtPicture("firstCinematic-1", Theft(spider)),
@@ -27,9 +27,9 @@ public static class OpeningCinematic
         ],
         [PeaceCaption, TheftCaption, MazeCaption, MazeCaption]);
 
-    private static Canvas Peace()
+    private static PixelCanvas Peace()
     {
-        var canvas = new Canvas(Cinematic.Width, Cinematic.Height);
+        var canvas = new PixelCanvas(Cinematic.Width, Cinematic.Height);
         Village.DaySky(canvas);
         Village.Clouds(canvas, seed: 1);
         Scenery.Ridge(canvas, 112f, 44f, 26f, 0.85f, Rgba.Hex(0x8ca6c8), Rgba.Hex(0xaec6de), seed: 4);
@@ -41,9 +41,9 @@ public static class OpeningCinematic
         return canvas;
     }
 
-    private static Canvas Theft(Canvas spider)
+    private static PixelCanvas Theft(PixelCanvas spider)
     {
-        var canvas = new Canvas(Cinematic.Width, Cinematic.Height);
+        var canvas = new PixelCanvas(Cinematic.Width, Cinematic.Height);
         Village.NightSky(canvas, seed: 3);
         Scenery.Moon(canvas, 70f, 40f, 20f, Rgba.Hex(0xf2e2c4), new Rgba(200, 160, 220, 60));
         Scenery.Ridge(canvas, 112f, 44f, 26f, 0.85f, Rgba.Hex(0x2a2248), Rgba.Hex(0x34305a), seed: 4);
@@ -59,9 +59,9 @@ public static class OpeningCinematic
         return canvas;
     }
 
-    private static Canvas MazeGate(int breath)
+    private static PixelCanvas MazeGate(int breath)
     {
-        var canvas = new Canvas(Cinematic.Width, Cinematic.Height);
+        var canvas = new PixelCanvas(Cinematic.Width, Cinematic.Height);
         Scenery.Sky(canvas, 120, Rgba.Hex(0x231c4a), Rgba.Hex(0x5a3466), Rgba.Hex(0xb85a62), Rgba.Hex(0xf0a060));
         Scenery.Stars(canvas, 50, 40, Rgba.Hex(0xfff4e0), seed: 9);
         Scenery.Ridge(canvas, 104f, 30f, 30f, 0.8f, Rgba.Hex(0x3a2a5a), Rgba.Hex(0x4a3668), seed: 13);
@@ -76,7 +76,7 @@ public static class OpeningCinematic
     }
 
     /// <summary>The dark way in, a path of stones leading to it.</summary>
-    private static void MazeMouth(Canvas canvas)
+    private static void MazeMouth(PixelCanvas canvas)
     {
         canvas.FillRect(214, 86, 40, 64, Rgba.Hex(0x0a140e));
         canvas.FillEllipse(234f, 88f, 20f, 8f, Rgba.Hex(0x0a140e));
@@ -90,7 +90,7 @@ public static class OpeningCinematic
     }
 
     /// <summary>A torch on a post; the flame leans and changes height with each breath.</summary>
-    private static void Torch(Canvas canvas, int x, int groundY, int breath)
+    private static void Torch(PixelCanvas canvas, int x, int groundY, int breath)
     {
         canvas.Glow(x + 2, groundY - 58, breath == 0 ? 30f : 26f, new Rgba(255, 170, 70, 90), bands: 5);
         canvas.FillRect(x, groundY - 52, 4, 52, Rgba.Hex(0x3a2418));

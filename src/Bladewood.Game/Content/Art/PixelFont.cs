@@ -28,7 +28,7 @@ public static class PixelFont
     public static int Measure(string text, int scale) => text.Length == 0 ? 0 : ((text.Length * (GlyphWidth + 1)) - 1) * scale;
 
     /// <summary>Draws a line with its top-left at (x, y), each pixel a scale × scale block.</summary>
-    public static void Write(Canvas canvas, string text, int x, int y, int scale, Rgba colour)
+    public static void Write(PixelCanvas canvas, string text, int x, int y, int scale, Rgba colour)
     {
         foreach (var letter in text)
         {

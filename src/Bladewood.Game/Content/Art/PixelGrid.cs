@@ -4,7 +4,7 @@ namespace Bladewood.Game.Content.Art;
 public static class PixelGrid
 {
     /// <summary>The picture the grid describes; a <see cref="FormatException"/> names the first fault found.</summary>
-    public static Canvas Parse(string name, Palette palette, string grid)
+    public static PixelCanvas Parse(string name, Palette palette, string grid)
     {
         var rows = grid.Replace("\r", string.Empty, StringComparison.Ordinal).Split('\n');
         var width = rows[0].Length;
@@ -13,7 +13,7 @@ public static class PixelGrid
             throw new FormatException($"Sprite '{name}': the grid is empty.");
         }
 
-        var canvas = new Canvas(width, rows.Length);
+        var canvas = new PixelCanvas(width, rows.Length);
         for (var y = 0; y < rows.Length; y++)
         {
             var row = rows[y];

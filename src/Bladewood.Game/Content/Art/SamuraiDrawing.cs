@@ -41,7 +41,7 @@ public static class SamuraiDrawing
     {
         var body = PixelGrid.Parse("imgPlayerJump", SamuraiPalettes.Day, SamuraiGrids.Jump);
         const int standingTop = 2 + JumpRise;
-        var canvas = new Canvas(Cell, standingTop + Cell);
+        var canvas = new PixelCanvas(Cell, standingTop + Cell);
         canvas.FillEllipse(8f, canvas.Height - 1.5f, 5f, 1.5f, Shadow);
         canvas.Blit(body, 0, 2);
         var pivotY = (canvas.Height - standingTop - (Cell / 2f)) / canvas.Height;
@@ -51,7 +51,7 @@ public static class SamuraiDrawing
     /// <summary>Two cells wide and tall around the body, so the blade and its trail can leave the cell.</summary>
     private static ArtPicture Swing(string name, string grid, Vector2 hilt, Vector2 tip, float? arcFrom, float arcTo)
     {
-        var canvas = new Canvas(Cell * 2, Cell * 2);
+        var canvas = new PixelCanvas(Cell * 2, Cell * 2);
         if (arcFrom is { } from)
         {
             SlashTrail(canvas, from, arcTo);
@@ -63,7 +63,7 @@ public static class SamuraiDrawing
     }
 
     /// <summary>The steel from the hands to the tip, its lower edge darker, the guard at the hands.</summary>
-    private static void Blade(Canvas canvas, Vector2 hilt, Vector2 tip)
+    private static void Blade(PixelCanvas canvas, Vector2 hilt, Vector2 tip)
     {
         var along = Vector2.Normalize(tip - hilt);
         var guard = hilt + (along * 1.5f);
@@ -74,7 +74,7 @@ public static class SamuraiDrawing
     }
 
     /// <summary>A crescent of light along the blade's path, angles in degrees (0 ahead, negative upwards).</summary>
-    private static void SlashTrail(Canvas canvas, float fromDegrees, float toDegrees)
+    private static void SlashTrail(PixelCanvas canvas, float fromDegrees, float toDegrees)
     {
         var centre = new Vector2(16f, 18f);
         for (var a = fromDegrees; a <= toDegrees; a += 2f)
@@ -89,7 +89,7 @@ public static class SamuraiDrawing
     }
 
     /// <summary>Fallen on his back: the standing figure turned on its side, head to the left, face up, eye shut.</summary>
-    private static Canvas Fallen()
+    private static PixelCanvas Fallen()
     {
         var lying = PixelGrid.Parse("playerDeath-1", SamuraiPalettes.Day, SamuraiGrids.WalkPassing).RotatedAnticlockwise();
         lying.Set(7, 4, SamuraiPalettes.Day['S']);
@@ -98,7 +98,7 @@ public static class SamuraiDrawing
     }
 
     /// <summary>A field death frame drawn twice as fine, the dropped sword beside him once he has fallen to his knees.</summary>
-    private static ArtPicture ScreenDeath(string name, Canvas frame, bool swordOnGround)
+    private static ArtPicture ScreenDeath(string name, PixelCanvas frame, bool swordOnGround)
     {
         var canvas = frame.Smoothed2x();
         if (swordOnGround)

@@ -4,7 +4,7 @@ namespace Bladewood.Game.Content.Art;
 public static class Scenery
 {
     /// <summary>A sky through colour stops spread evenly from the top row to <paramref name="bottom"/>.</summary>
-    public static void Sky(Canvas canvas, int bottom, params ReadOnlySpan<Rgba> stops)
+    public static void Sky(PixelCanvas canvas, int bottom, params ReadOnlySpan<Rgba> stops)
     {
         var bands = stops.Length - 1;
         for (var i = 0; i < bands; i++)
@@ -15,7 +15,7 @@ public static class Scenery
         }
     }
 
-    public static void Stars(Canvas canvas, int bottom, int count, Rgba colour, int seed)
+    public static void Stars(PixelCanvas canvas, int bottom, int count, Rgba colour, int seed)
     {
         for (var i = 0; i < count; i++)
         {
@@ -33,7 +33,7 @@ public static class Scenery
     }
 
     /// <summary>A disc with a halo and two faint maria, lit evenly.</summary>
-    public static void Moon(Canvas canvas, float cx, float cy, float radius, Rgba face, Rgba halo)
+    public static void Moon(PixelCanvas canvas, float cx, float cy, float radius, Rgba face, Rgba halo)
     {
         canvas.Glow(cx, cy, radius * 2.6f, halo, bands: 5);
         canvas.FillCircle(cx, cy, radius, face);
@@ -46,7 +46,7 @@ public static class Scenery
     /// A line of hills or mountains filled down to the bottom. <paramref name="peakiness"/> 0 gives rolling hills,
     /// 1 sharp peaks; the upper-left flank of each rise takes the lit colour.
     /// </summary>
-    public static void Ridge(Canvas canvas, float baseY, float amplitude, float wavelength, float peakiness, Rgba colour,
+    public static void Ridge(PixelCanvas canvas, float baseY, float amplitude, float wavelength, float peakiness, Rgba colour,
         Rgba lit, int seed)
     {
         var phase = PixelNoise.Value(0, 0, seed) * 100f;
@@ -71,7 +71,7 @@ public static class Scenery
     }
 
     /// <summary>A pine: three stacked tiers over a short trunk, its left edges lit.</summary>
-    public static void Pine(Canvas canvas, float x, float baseY, float height, Rgba colour, Rgba lit)
+    public static void Pine(PixelCanvas canvas, float x, float baseY, float height, Rgba colour, Rgba lit)
     {
         var trunk = Rgba.Mix(colour, Rgba.Hex(0x000000), 0.3f);
         canvas.FillRect((int)(x - 1), (int)(baseY - (height * 0.15f)), 2, (int)(height * 0.15f) + 1, trunk);
@@ -86,7 +86,7 @@ public static class Scenery
     }
 
     /// <summary>A row of pines of varied height along <paramref name="baseY"/>.</summary>
-    public static void Forest(Canvas canvas, float baseY, float minHeight, float maxHeight, float spacing, Rgba colour,
+    public static void Forest(PixelCanvas canvas, float baseY, float minHeight, float maxHeight, float spacing, Rgba colour,
         Rgba lit, int seed)
     {
         canvas.FillRect(0, (int)baseY, canvas.Width, canvas.Height - (int)baseY, colour);
@@ -101,7 +101,7 @@ public static class Scenery
     }
 
     /// <summary>A village house: plaster walls in a dark timber frame under a wide, slightly curved roof.</summary>
-    public static void House(Canvas canvas, int x, int baseY, int width, int height, Rgba wall, Rgba timber, Rgba roof,
+    public static void House(PixelCanvas canvas, int x, int baseY, int width, int height, Rgba wall, Rgba timber, Rgba roof,
         Rgba window)
     {
         var top = baseY - height;
@@ -122,7 +122,7 @@ public static class Scenery
     }
 
     /// <summary>A torii: two posts, the lower tie beam and the upswept cap beam.</summary>
-    public static void Torii(Canvas canvas, int x, int baseY, int width, int height, Rgba red, Rgba shade, Rgba cap)
+    public static void Torii(PixelCanvas canvas, int x, int baseY, int width, int height, Rgba red, Rgba shade, Rgba cap)
     {
         var post = Math.Max(2, width / 10);
         var inset = width / 6;
@@ -140,7 +140,7 @@ public static class Scenery
     }
 
     /// <summary>A paper lantern: a glowing oval between dark caps.</summary>
-    public static void PaperLantern(Canvas canvas, float cx, float cy, float size, Rgba paper, Rgba glow)
+    public static void PaperLantern(PixelCanvas canvas, float cx, float cy, float size, Rgba paper, Rgba glow)
     {
         canvas.Glow(cx, cy, size * 3f, glow, bands: 3);
         canvas.FillEllipse(cx, cy, size, size * 1.2f, paper);
@@ -151,7 +151,7 @@ public static class Scenery
     }
 
     /// <summary>An orb web: spokes from the centre and rings between them.</summary>
-    public static void Web(Canvas canvas, float cx, float cy, float radius, Rgba colour)
+    public static void Web(PixelCanvas canvas, float cx, float cy, float radius, Rgba colour)
     {
         const int spokes = 10;
         for (var i = 0; i < spokes; i++)
@@ -175,7 +175,7 @@ public static class Scenery
     }
 
     /// <summary>Petals or sparks: small specks scattered over a rectangle.</summary>
-    public static void Scatter(Canvas canvas, int x, int y, int width, int height, int count, Rgba colour, int seed)
+    public static void Scatter(PixelCanvas canvas, int x, int y, int width, int height, int count, Rgba colour, int seed)
     {
         for (var i = 0; i < count; i++)
         {
@@ -190,10 +190,10 @@ public static class Scenery
     }
 
     /// <summary>A wall of hedge as a block, its top lit and its face shaded, tiled from the day's foliage.</summary>
-    public static void Hedge(Canvas canvas, int x, int y, int width, int height, LeafColours top, LeafColours face, int faceHeight)
+    public static void Hedge(PixelCanvas canvas, int x, int y, int width, int height, LeafColours top, LeafColours face, int faceHeight)
     {
-        var tile = new Canvas(TileSet.Size, TileSet.Size);
-        var side = new Canvas(TileSet.Size, TileSet.Size);
+        var tile = new PixelCanvas(TileSet.Size, TileSet.Size);
+        var side = new PixelCanvas(TileSet.Size, TileSet.Size);
         Surfaces.Leaves(tile, 0, TileSet.Size, top, seed: 3);
         Surfaces.Leaves(side, 0, TileSet.Size, face, seed: 5);
         for (var py = 0; py < height; py++)

@@ -15,9 +15,9 @@ public static class ScreenDrawing
         new ArtPicture("buttonPlate", ButtonPlate()));
 
     /// <summary>The Bladewood under the moon: the calm middle leaves room for the title and the buttons.</summary>
-    private static Canvas MenuBackground()
+    private static PixelCanvas MenuBackground()
     {
-        var canvas = new Canvas(Cinematic.Width, Cinematic.Height);
+        var canvas = new PixelCanvas(Cinematic.Width, Cinematic.Height);
         Scenery.Sky(canvas, 140, Rgba.Hex(0x0e0c26), Rgba.Hex(0x221a4a), Rgba.Hex(0x46306a), Rgba.Hex(0x8a4a78));
         Scenery.Stars(canvas, 110, 110, Rgba.Hex(0xfff4e8), seed: 40);
         Scenery.Moon(canvas, 160f, 58f, 26f, Rgba.Hex(0xfdf0d8), new Rgba(220, 180, 255, 50));
@@ -31,9 +31,9 @@ public static class ScreenDrawing
     }
 
     /// <summary>Waves of overlapping scales (seigaiha) in indigo, darker towards the edges.</summary>
-    private static Canvas CinematicBackground()
+    private static PixelCanvas CinematicBackground()
     {
-        var canvas = new Canvas(Cinematic.Width, Cinematic.Height);
+        var canvas = new PixelCanvas(Cinematic.Width, Cinematic.Height);
         Rgba[] rings = [Rgba.Hex(0x1c1a3e), Rgba.Hex(0x26234e), Rgba.Hex(0x1c1a3e), Rgba.Hex(0x2e2a5a)];
         const int radius = 12;
         for (var row = -1; row * (radius / 2) < Cinematic.Height + radius; row++)
@@ -63,12 +63,12 @@ public static class ScreenDrawing
     }
 
     /// <summary>Letters three pixels to the pixel: inked outline, a lit top half, a drop shadow.</summary>
-    private static Canvas Title(string text, Rgba face, Rgba shade, Rgba light)
+    private static PixelCanvas Title(string text, Rgba face, Rgba shade, Rgba light)
     {
         const int scale = 3;
         var width = PixelFont.Measure(text, scale) + 6;
         var height = (PixelFont.GlyphHeight * scale) + 6;
-        var canvas = new Canvas(width, height);
+        var canvas = new PixelCanvas(width, height);
         PixelFont.Write(canvas, text, 3, 5, scale, new Rgba(0, 0, 0, 120));
         for (var dy = -2; dy <= 2; dy++)
         {
@@ -79,7 +79,7 @@ public static class ScreenDrawing
         }
 
         PixelFont.Write(canvas, text, 3, 3, scale, face);
-        var letters = new Canvas(width, height);
+        var letters = new PixelCanvas(width, height);
         PixelFont.Write(letters, text, 3, 3, scale, face);
         for (var y = 0; y < height; y++)
         {
@@ -105,9 +105,9 @@ public static class ScreenDrawing
         return canvas;
     }
 
-    private static Canvas JoystickBase()
+    private static PixelCanvas JoystickBase()
     {
-        var canvas = new Canvas(48, 48);
+        var canvas = new PixelCanvas(48, 48);
         canvas.FillCircle(24f, 24f, 24f, new Rgba(10, 8, 20, 110));
         canvas.FillCircle(24f, 24f, 22f, new Rgba(240, 236, 255, 70));
         canvas.FillCircle(24f, 24f, 20f, new Rgba(20, 16, 36, 90));
@@ -119,9 +119,9 @@ public static class ScreenDrawing
         return canvas;
     }
 
-    private static Canvas JoystickHandle()
+    private static PixelCanvas JoystickHandle()
     {
-        var canvas = new Canvas(24, 24);
+        var canvas = new PixelCanvas(24, 24);
         canvas.FillCircle(12f, 13f, 12f, new Rgba(10, 8, 20, 140));
         canvas.FillCircle(12f, 12f, 11f, Ink);
         canvas.FillCircle(12f, 12f, 10f, Rgba.Hex(0xb83a3a));
@@ -131,9 +131,9 @@ public static class ScreenDrawing
     }
 
     /// <summary>A lacquered wooden plate: dark rim, warm face lit along the top, two gold studs.</summary>
-    private static Canvas ButtonPlate()
+    private static PixelCanvas ButtonPlate()
     {
-        var canvas = new Canvas(64, 20);
+        var canvas = new PixelCanvas(64, 20);
         canvas.FillRect(1, 0, 62, 20, Ink);
         canvas.FillRect(0, 1, 64, 18, Ink);
         canvas.FillRect(2, 2, 60, 16, Rgba.Hex(0x8a3a2a));

@@ -93,7 +93,7 @@ public static class SpiderDrawing
 
     private static ArtPicture Walk(string name, Palette look, Rgba leg, int step)
     {
-        var canvas = new Canvas(16, 16);
+        var canvas = new PixelCanvas(16, 16);
         for (var i = 0; i < Legs.Length; i++)
         {
             var lift = ((i + step) % 2 == 0) ? -1f : 1f;
@@ -108,7 +108,7 @@ public static class SpiderDrawing
     /// <summary>Legs drawn in towards the body as it dies; later a splash of its insides under it.</summary>
     private static ArtPicture Curled(string name, Palette look, Rgba leg, float curl, float splash)
     {
-        var canvas = new Canvas(16, 16);
+        var canvas = new PixelCanvas(16, 16);
         if (splash > 0f)
         {
             canvas.FillEllipse(8f, 8.5f, splash + 3f, splash, GooDark);
@@ -128,7 +128,7 @@ public static class SpiderDrawing
 
     private static ArtPicture Squashed(string name, Palette look, Rgba leg)
     {
-        var canvas = new Canvas(16, 16);
+        var canvas = new PixelCanvas(16, 16);
         canvas.FillEllipse(8f, 8.5f, 7.5f, 5.5f, GooDark);
         canvas.FillEllipse(7.5f, 8f, 6f, 4f, Goo);
         canvas.FillCircle(2.5f, 12.5f, 1.5f, Goo);
@@ -144,7 +144,7 @@ public static class SpiderDrawing
     }
 
     /// <summary>Two segments, hip to knee to foot; curl pulls knee and foot towards the hip.</summary>
-    private static void DrawLeg(Canvas canvas, Vector2[] leg, Vector2 footShift, float curl, Rgba colour, bool mirrored)
+    private static void DrawLeg(PixelCanvas canvas, Vector2[] leg, Vector2 footShift, float curl, Rgba colour, bool mirrored)
     {
         var hip = leg[0];
         var knee = Vector2.Lerp(leg[1], hip, curl * 0.5f);

@@ -4,7 +4,7 @@ namespace Bladewood.Game.Content.Art;
 public static class Surfaces
 {
     /// <summary>Foliage: clusters of leaves on a jittered 4-pixel lattice, lit from the upper left, wrapping at 16.</summary>
-    public static void Leaves(Canvas canvas, int top, int height, LeafColours colours, int seed)
+    public static void Leaves(PixelCanvas canvas, int top, int height, LeafColours colours, int seed)
     {
         canvas.FillRect(0, top, TileSet.Size, height, colours.Mid);
         for (var gy = 0; gy < (height + 3) / 4; gy++)
@@ -20,7 +20,7 @@ public static class Surfaces
     }
 
     /// <summary>Grass: a flat lawn with a few short tufts; sparse enough that the repeat does not show as a pattern.</summary>
-    public static void Grass(Canvas canvas, GrassColours colours, int seed, int tufts)
+    public static void Grass(PixelCanvas canvas, GrassColours colours, int seed, int tufts)
     {
         canvas.Fill(colours.Base);
         for (var y = 0; y < TileSet.Size; y++)
@@ -51,7 +51,7 @@ public static class Surfaces
         }
     }
 
-    private static void Leaf(Canvas canvas, int x, int y, int top, int height, LeafColours colours)
+    private static void Leaf(PixelCanvas canvas, int x, int y, int top, int height, LeafColours colours)
     {
         void Put(int dx, int dy, Rgba colour)
         {
@@ -80,7 +80,7 @@ public static class Surfaces
     /// One laid stone filling the rectangle: its right and bottom rows are the joint to the next stone, its top and
     /// left edges catch the light, its lower and right edges fall into shade.
     /// </summary>
-    public static void Stone(Canvas canvas, int x, int y, int width, int height, StoneColours colours, int seed)
+    public static void Stone(PixelCanvas canvas, int x, int y, int width, int height, StoneColours colours, int seed)
     {
         canvas.FillRect(x, y, width, height, colours.Joint);
         canvas.FillRect(x, y, width - 1, height - 1, colours.Face);

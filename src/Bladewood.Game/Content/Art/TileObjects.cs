@@ -66,9 +66,9 @@ public static class TileObjects
         ................
         """;
 
-    public static Canvas Stump(Palette palette) => PixelGrid.Parse("tree stump", palette, StumpGrid);
+    public static PixelCanvas Stump(Palette palette) => PixelGrid.Parse("tree stump", palette, StumpGrid);
 
-    public static Canvas Lantern(Palette palette) => PixelGrid.Parse("stone lantern", palette, LanternGrid);
+    public static PixelCanvas Lantern(Palette palette) => PixelGrid.Parse("stone lantern", palette, LanternGrid);
 
-    public static Canvas Gate(Palette palette) => PixelGrid.Parse("exit gate", palette, GateGrid);
+    public static PixelCanvas Gate(Palette palette) => PixelGrid.Parse("exit gate", palette, GateGrid);
 }

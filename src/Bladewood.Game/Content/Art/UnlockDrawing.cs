@@ -10,7 +10,7 @@ public static class UnlockDrawing
     private static readonly Rgba Motion = new(255, 255, 255, 200);
     private static readonly Rgba Spark = Rgba.Hex(0xfff2a0);
 
-    public static UnlockPictures Draw(SamuraiArt samurai, Canvas spider) => new(
+    public static UnlockPictures Draw(SamuraiArt samurai, PixelCanvas spider) => new(
         new ArtPicture("imgFinishJump", Jump()),
         new ArtPicture("imgFinishCut", Cut(samurai.Swing[2].Image)),
         new ArtPicture("imgFinishAttack", Attack(samurai.Swing[1].Image, spider)),
@@ -18,7 +18,7 @@ public static class UnlockDrawing
         "New skill: CUT! Next to a thin wall, press the cut button to slice it down to a stump, then hop over.",
         "New skill: STRIKE! Press the sword button to cut down every spider within reach.");
 
-    private static Canvas Jump()
+    private static PixelCanvas Jump()
     {
         var canvas = DayField();
         canvas.FillEllipse(80f, Ground + 2f, 22f, 3f, new Rgba(10, 30, 10, 80));
@@ -36,7 +36,7 @@ public static class UnlockDrawing
         return canvas;
     }
 
-    private static Canvas Attack(Canvas swing, Canvas spider)
+    private static PixelCanvas Attack(PixelCanvas swing, PixelCanvas spider)
     {
         var canvas = DayField();
         canvas.Blit(spider, 100, Ground - 44, 3);
@@ -56,20 +56,20 @@ public static class UnlockDrawing
     }
 
     /// <summary>By moonlight: a wall split along the cut, its top sliding off, the samurai's blade already through.</summary>
-    private static Canvas Cut(Canvas follow)
+    private static PixelCanvas Cut(PixelCanvas follow)
     {
-        var canvas = new Canvas(UnlockPictures.Width, UnlockPictures.Height);
+        var canvas = new PixelCanvas(UnlockPictures.Width, UnlockPictures.Height);
         Scenery.Sky(canvas, Ground, Rgba.Hex(0x0c1028), Rgba.Hex(0x1c2448), Rgba.Hex(0x2e3a66));
         Scenery.Stars(canvas, 40, 30, Rgba.Hex(0xeef2ff), seed: 4);
         Scenery.Moon(canvas, 36f, 16f, 8f, Rgba.Hex(0xeef0ff), new Rgba(160, 180, 255, 50));
         canvas.Gradient(0, Ground, UnlockPictures.Width, UnlockPictures.Height - Ground, Rgba.Hex(0x252e4e), Rgba.Hex(0x141a30));
         var tiles = DarkTiles.Draw();
-        var wall = new Canvas(TileSet.Size, TileSet.Size * 2);
+        var wall = new PixelCanvas(TileSet.Size, TileSet.Size * 2);
         wall.Blit(tiles.CompleteWall.Image, 0, 0);
         wall.Blit(tiles.Wall.Image, 0, TileSet.Size);
         wall = wall.Scaled(2);
-        var lower = new Canvas(wall.Width, wall.Height);
-        var upper = new Canvas(wall.Width, wall.Height);
+        var lower = new PixelCanvas(wall.Width, wall.Height);
+        var upper = new PixelCanvas(wall.Width, wall.Height);
         for (var y = 0; y < wall.Height; y++)
         {
             for (var x = 0; x < wall.Width; x++)
@@ -87,12 +87,12 @@ public static class UnlockDrawing
         return canvas;
     }
 
-    private static Canvas DayField()
+    private static PixelCanvas DayField()
     {
-        var canvas = new Canvas(UnlockPictures.Width, UnlockPictures.Height);
+        var canvas = new PixelCanvas(UnlockPictures.Width, UnlockPictures.Height);
         Village.DaySky(canvas);
         Scenery.Hedge(canvas, 0, 26, UnlockPictures.Width, Ground - 26, LightTiles.Hedge, LightTiles.HedgeSide, faceHeight: 30);
-        var lawn = new Canvas(TileSet.Size, TileSet.Size);
+        var lawn = new PixelCanvas(TileSet.Size, TileSet.Size);
         Surfaces.Grass(lawn, LightTiles.Lawn, seed: 11, tufts: 3);
         for (var y = Ground; y < UnlockPictures.Height; y += TileSet.Size)
         {
@@ -105,7 +105,7 @@ public static class UnlockDrawing
         return canvas;
     }
 
-    private static void Sparkles(Canvas canvas, int seed)
+    private static void Sparkles(PixelCanvas canvas, int seed)
     {
         for (var i = 0; i < 5; i++)
         {

@@ -9,22 +9,22 @@ public static class Village
     private static readonly Rgba Cloud = Rgba.Hex(0xffffff);
     private static readonly Rgba CloudShade = Rgba.Hex(0xd8e6f0);
 
-    public static void DaySky(Canvas canvas) =>
+    public static void DaySky(PixelCanvas canvas) =>
         Scenery.Sky(canvas, 130, Rgba.Hex(0x4f9ede), Rgba.Hex(0x86c4ec), Rgba.Hex(0xc6e4f0), Rgba.Hex(0xf2f2de));
 
-    public static void NightSky(Canvas canvas, int seed)
+    public static void NightSky(PixelCanvas canvas, int seed)
     {
         Scenery.Sky(canvas, 130, Rgba.Hex(0x0c0a20), Rgba.Hex(0x1e1438), Rgba.Hex(0x36183e), Rgba.Hex(0x52203e));
         Scenery.Stars(canvas, 110, 90, Rgba.Hex(0xfff4e8), seed);
     }
 
-    public static void DawnSky(Canvas canvas, int seed)
+    public static void DawnSky(PixelCanvas canvas, int seed)
     {
         Scenery.Sky(canvas, 130, Rgba.Hex(0x3a3a7a), Rgba.Hex(0x8a6aa0), Rgba.Hex(0xf09a8a), Rgba.Hex(0xffd89a));
         Scenery.Stars(canvas, 30, 20, Rgba.Hex(0xfff4e8), seed);
     }
 
-    public static void Clouds(Canvas canvas, int seed)
+    public static void Clouds(PixelCanvas canvas, int seed)
     {
         for (var i = 0; i < 4; i++)
         {
@@ -38,7 +38,7 @@ public static class Village
     }
 
     /// <summary>Four houses along the lane; by night their windows are dark, the village afraid, unless lit for a feast.</summary>
-    public static void Houses(Canvas canvas, bool night, bool windowsLit = false)
+    public static void Houses(PixelCanvas canvas, bool night, bool windowsLit = false)
     {
         var wall = night ? Rgba.Hex(0x38324e) : Rgba.Hex(0xf0e6cc);
         var timber = night ? Rgba.Hex(0x14101c) : Rgba.Hex(0x4a3428);
@@ -55,7 +55,7 @@ public static class Village
     }
 
     /// <summary>The shrine on its mound with its torii; by day its lantern shines in front.</summary>
-    public static void Shrine(Canvas canvas, bool lantern, bool night)
+    public static void Shrine(PixelCanvas canvas, bool lantern, bool night)
     {
         var mound = night ? Rgba.Hex(0x221e36) : Rgba.Hex(0x5a9a48);
         canvas.FillEllipse(ShrineX + 26, ShrineBase + 10, 60f, 16f, mound);
@@ -80,7 +80,7 @@ public static class Village
     }
 
     /// <summary>A cherry tree: a dark crooked trunk under clouds of blossom, petals drifting.</summary>
-    public static void CherryTree(Canvas canvas, int x, int baseY, int seed)
+    public static void CherryTree(PixelCanvas canvas, int x, int baseY, int seed)
     {
         var bark = Rgba.Hex(0x3a2228);
         canvas.FillPolygon(bark, x - 6f, baseY, x + 6f, baseY, x + 4f, baseY - 50f, x + 14f, baseY - 80f, x + 8f, baseY - 82f,
@@ -100,7 +100,7 @@ public static class Village
     }
 
     /// <summary>A spider hanging on its thread; the big one clutches the golden light.</summary>
-    public static void SpiderOnThread(Canvas canvas, int x, int y, int scale, bool carrying, Canvas spider)
+    public static void SpiderOnThread(PixelCanvas canvas, int x, int y, int scale, bool carrying, PixelCanvas spider)
     {
         var half = 8 * scale;
         canvas.Line(x, 0, x, y, new Rgba(230, 230, 255, 160));

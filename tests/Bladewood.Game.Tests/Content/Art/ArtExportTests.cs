@@ -41,9 +41,9 @@ public sealed class ArtExportTests : IDisposable
     [Fact]
     public void ASheetPutsFramesSideBySideOnACommonGround()
     {
-        var tall = new Canvas(2, 3);
+        var tall = new PixelCanvas(2, 3);
         tall.Fill(Rgba.Hex(0xff0000));
-        var low = new Canvas(1, 1);
+        var low = new PixelCanvas(1, 1);
         low.Fill(Rgba.Hex(0x0000ff));
 
         var sheet = ArtExport.Sheet([new ArtPicture("a", tall), new ArtPicture("b", low)]);

@@ -9,7 +9,7 @@ public sealed class PixelFontTests
     [InlineData("GAME OVER", 3)]
     public void ALineInksExactlyTheWidthItMeasures(string text, int scale)
     {
-        var canvas = new Canvas(PixelFont.Measure(text, scale) + 10, (PixelFont.GlyphHeight * scale) + 2);
+        var canvas = new PixelCanvas(PixelFont.Measure(text, scale) + 10, (PixelFont.GlyphHeight * scale) + 2);
 
         PixelFont.Write(canvas, text, 5, 1, scale, Rgba.Hex(0xffffff));
 
@@ -21,7 +21,7 @@ public sealed class PixelFontTests
     [Fact]
     public void ALetterTheFontDoesNotHaveIsNamed()
     {
-        var error = Assert.Throws<ArgumentException>(() => PixelFont.Write(new Canvas(40, 8), "BLAZE", 0, 0, 1, Rgba.Hex(0xffffff)));
+        var error = Assert.Throws<ArgumentException>(() => PixelFont.Write(new PixelCanvas(40, 8), "BLAZE", 0, 0, 1, Rgba.Hex(0xffffff)));
 
         Assert.Contains("no letter 'Z'", error.Message, StringComparison.Ordinal);
     }

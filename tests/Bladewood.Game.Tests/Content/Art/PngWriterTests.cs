@@ -16,7 +16,7 @@ public sealed class PngWriterTests
     public void EncodedPictureDecodesToTheSamePixels()
     {
         // Odd sizes, translucent and clear pixels, neighbours that wrap under the Sub filter's byte arithmetic.
-        var canvas = new Canvas(5, 3);
+        var canvas = new PixelCanvas(5, 3);
         canvas.Set(0, 0, new Rgba(255, 0, 0));
         canvas.Set(1, 0, new Rgba(1, 255, 254, 128));
         canvas.Set(4, 0, new Rgba(10, 20, 30, 40));

@@ -1,8 +1,0 @@
-namespace Bladewood.Engine.Scenes;
-
-/// <summary>The frame a rotation axis is given in.</summary>
-public enum Space
-{
-    Self,
-    World,
-}

@@ -1,0 +1,81 @@
+using System.Numerics;
+using Bladewood.Engine.Rendering;
+using Bladewood.Engine.Scenes;
+using Bladewood.Engine.UI;
+using Bladewood.Game.UI;
+
+namespace Bladewood.Game.Content.Composition;
+
+/// <summary>Makes the UI elements of the scene: placed rectangles, images, texts and game buttons.</summary>
+/// <param name="plate">The face of every screen button; sizes are whole multiples of it, so its pixels stay square.</param>
+public sealed class UiFactory(World world, Sprite plate)
+{
+    /// <summary>Seven times the 64 × 20 plate.</summary>
+    public static readonly Vector2 LargeButton = new(448f, 140f);
+
+    /// <summary>Five times the plate.</summary>
+    public static readonly Vector2 SmallButton = new(320f, 100f);
+
+    private const float WordHeight = 0.36f;
+    private const float KeysHeight = 0.17f;
+
+    public RectTransform Element(string name, Transform parent, UiPlacement place)
+    {
+        var element = (RectTransform)world.CreateObject<RectTransform>(name).Transform;
+        element.SetParent(parent, keepWorldPlacement: false);
+        element.AnchorMin = place.AnchorMin;
+        element.AnchorMax = place.AnchorMax;
+        element.Pivot = place.Pivot;
+        element.SizeDelta = place.Size;
+        element.AnchoredPosition = place.Position;
+        return element;
+    }
+
+    /// <summary>A picture, or a flat colour without one; it takes the pointer only when it must hide what lies below.</summary>
+    public Image Image(string name, Transform parent, UiPlacement place, Color color, Sprite? sprite = null, bool blocksPointer = false) =>
+        Element(name, parent, place).Owner.AddComponent<Image>(image =>
+        {
+            image.Color = color;
+            image.Sprite = sprite;
+            image.KeepAspectRatio = sprite is not null;
+            image.BlocksPointer = blocksPointer;
+        });
+
+    /// <summary>Words centred in their rectangle; they never take the pointer.</summary>
+    public Text Text(string name, Transform parent, UiPlacement place, string content, float size, Color color) =>
+        Element(name, parent, place).Owner.AddComponent<Text>(text =>
+        {
+            text.Content = content;
+            text.FontSize = size;
+            text.Color = color;
+            text.Alignment = TextAlignment.Middle;
+            text.BlocksPointer = false;
+        });
+
+    /// <summary>A wooden plate with its word and, under it, the keys that press it too; <paramref name="tint"/> sets primary ones apart.</summary>
+    public ButtonWithClickAnimation Button(string name, Transform parent, UiPlacement place, ButtonLabel label, Color tint)
+    {
+        var face = Image(name, parent, place, tint, plate, blocksPointer: true);
+        face.KeepAspectRatio = false;
+        var height = place.Size.Y;
+        var word = Text("Label", face.Transform, UiPlacement.Span(new(0f, 0.38f), new(1f, 0.96f)), label.Word, height * WordHeight, UiColors.Paper);
+        var keys = Text("Keys", face.Transform, UiPlacement.Span(new(0f, 0.1f), new(1f, 0.42f)), label.Keys, height * KeysHeight, UiColors.Gold);
+        return Clickable(face, [face, word, keys], label);
+    }
+
+    /// <summary>Makes <paramref name="face"/> a game button: greyed with <paramref name="graphics"/> when it cannot be used.</summary>
+    public ButtonWithClickAnimation Clickable(Image face, List<Graphic> graphics, ButtonLabel label)
+    {
+        face.Owner.AddComponent<Button>(button =>
+        {
+            button.NormalColor = Color.White;
+            button.DisabledColor = UiColors.Disabled;
+        });
+        return face.Owner.AddComponent<ButtonWithClickAnimation>(button =>
+        {
+            button.graphics = graphics;
+            button.shortcuts = [.. label.Shortcuts];
+            button.padShortcuts = [.. label.PadShortcuts];
+        });
+    }
+}

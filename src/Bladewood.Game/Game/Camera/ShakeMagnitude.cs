@@ -1,8 +1,0 @@
-namespace Bladewood.Game.Camera;
-
-/// <summary>The two strengths of a camera shake.</summary>
-public enum ShakeMagnitude
-{
-    Weak = 0,
-    Strong = 1,
-}

@@ -1,0 +1,11 @@
+using Bladewood.Engine.Scenes;
+
+namespace Bladewood.Game.Gameplay;
+
+/// <summary>Marks the player's attack trigger and names the player it belongs to.</summary>
+public sealed class AttackCollider : Component
+{
+    public Player? player;
+
+    protected override void RemapReferences(CopyMap map) => player = map.Map(player);
+}

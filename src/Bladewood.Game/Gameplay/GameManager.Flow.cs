@@ -1,0 +1,302 @@
+using System.Numerics;
+using Bladewood.Engine.Rendering;
+using Bladewood.Engine.Scenes;
+using Bladewood.Engine.Tweens;
+using Bladewood.Engine.UI;
+using Bladewood.Game.Gameplay.Mazes;
+using Bladewood.Game.UI;
+using Bladewood.Game.Utilities;
+
+namespace Bladewood.Game.Gameplay;
+
+/// <summary>
+/// The course of a game: the screens, building each level from its number, the two ways a level ends and the way
+/// back to the menu.
+/// </summary>
+public sealed partial class GameManager
+{
+    private const float PlayerDepth = -0.75f;
+    private const float EnemyDepth = -1f;
+    private const float CameraDepth = -10f;
+    private const float LastLevel = 4.5f;
+    private static readonly Vector3 BackgroundPulse = new(1.03f, 1.03f, 1.03f);
+
+    public Player? Player => player;
+
+    protected override void OnCreate()
+    {
+        base.OnCreate();
+        World.Time.TargetFrameRate = 60;
+        Pulse(mainMenuBackground);
+        Pulse(cinematicBackground);
+        if (StartsAtChosenLevel())
+        {
+            WireButtons();
+            GenerateMaze();
+            return;
+        }
+
+        ShowMenuScreens();
+        WireButtons();
+        Audio?.PlayAudioClip(AudioManager.MUSIC.Menu);
+    }
+
+    /// <summary>Starts the current level: screens for play, capacities, a fresh maze, the player, the music.</summary>
+    public void GenerateMaze()
+    {
+        isGameOver = false;
+        playingFirstCinematic = false;
+        Show(finishObject, false);
+        Show(gameOverObject?.Owner, false);
+        Show(menuObject, false);
+        Show(joystickObject?.Owner, true);
+        Show(capacitiesObject, true);
+        Show(cinematicObject, false);
+        HandleCapacitiesUnlock();
+        var (width, height) = MazeSize(level);
+        CreateMaze(width, height);
+        World.CollectAfterFrame();
+        ReportLevelStarted();
+        Show(player?.Owner, true);
+        joystickObject?.Reset();
+        Audio?.PlayAudioClip(AudioManager.MUSIC.Main);
+        Audio?.PlayAudioClip(AudioManager.SECOND_MUSIC.SpiderInRange);
+        Audio?.Mute(true, AudioManager.CHANNEL.SECOND_MUSIC);
+    }
+
+    /// <summary>Replaces the previous level with a maze of that size for the current level, framed and themed.</summary>
+    public void CreateMaze(int width, int height)
+    {
+        maze?.Destroy();
+        maze = new Maze(width, height);
+        SetCameraDimensions(width, height);
+        ApplyTheme(level > 2.5f);
+        FillMaze(maze, level);
+        if (player.Exists())
+        {
+            var start = maze.startTile;
+            player.Transform.Position = new Vector3(start.x, start.y, PlayerDepth);
+            player.Enable();
+        }
+
+        DisplayEnemies(maze.GetEnemies());
+    }
+
+    /// <summary>Centres the camera on a maze of that size and fits its larger side; integer divisions on purpose.</summary>
+    public void SetCameraDimensions(int width, int height)
+    {
+        if (width < 1 || height < 1 || !cam.Exists())
+        {
+            return;
+        }
+
+        cam.Transform.Position = new Vector3(width / 2, height / 2, CameraDepth);
+        cam.OrthographicSize = Math.Max(width / 3, height / 3);
+    }
+
+    /// <summary>One spider per position, under the maze root, frozen when the maze says so.</summary>
+    public void DisplayEnemies(List<Vec2i> monsterPositions)
+    {
+        if (!enemyTemplate.Exists())
+        {
+            if (monsterPositions.Count > 0)
+            {
+                World.Log.Error("The game manager has no enemy template; the level has no spiders.", this);
+            }
+
+            return;
+        }
+
+        foreach (var position in monsterPositions)
+        {
+            var copy = World.Copy(enemyTemplate.Owner, new Vector3(position.x, position.y, EnemyDepth), Quaternion.Identity, Maze.mazeObject);
+            var enemy = copy.GetComponent<Enemy>();
+            if (enemy is not null)
+            {
+                enemy.freeze = maze?.enemiesFrozen ?? false;
+            }
+        }
+    }
+
+    public void FrozeAllEnemies()
+    {
+        var root = Maze.mazeObject;
+        if (!root.Exists())
+        {
+            return;
+        }
+
+        foreach (var enemy in root.Owner.GetComponentsInSubtree<Enemy>())
+        {
+            enemy.freeze = true;
+        }
+    }
+
+    /// <summary>The player reached the end tile: the next level, an unlock screen first, or the ending.</summary>
+    public void MazeFinished()
+    {
+        level += 0.5f;
+        ReportMazeFinished();
+        player?.Disable();
+        isGameOver = true;
+        if (IsTutorial(level))
+        {
+            if (imgCinematic.Exists())
+            {
+                imgCinematic.Sprite = UnlockPicture(level);
+            }
+
+            Audio?.PlayAudioClip(AudioManager.SFX.Congratulations);
+            Show(finishObject, true);
+            Show(gameOverObject?.Owner, false);
+            Show(joystickObject?.Owner, false);
+            Show(capacitiesObject, false);
+            Show(cinematicObject, false);
+        }
+        else if (level == LastLevel)
+        {
+            Show(gameOverObject?.Owner, false);
+            Show(joystickObject?.Owner, false);
+            Show(capacitiesObject, false);
+            PlayEndCinematic();
+        }
+        else
+        {
+            Audio?.PlayAudioClip(AudioManager.SFX.Congratulations);
+            GenerateMaze();
+        }
+    }
+
+    /// <summary>A spider caught the player: the death frames on game time, then the game-over screen.</summary>
+    public void GameOver()
+    {
+        isGameOver = true;
+        ReportGameOver();
+        FrozeAllEnemies();
+        player?.Disable();
+        Show(joystickObject?.Owner, false);
+        Show(capacitiesObject, false);
+        var playerRenderer = player?.GetComponent<SpriteRenderer>();
+        Audio?.Mute(true, AudioManager.CHANNEL.SECOND_MUSIC);
+        var coroutines = CoroutineManager.Instance;
+        coroutines?.Wait(0.2f, () =>
+        {
+            Audio?.PlayAudioClip(AudioManager.SFX.GameOver);
+            ShowDeathFrame(playerRenderer, 0);
+            coroutines.Wait(0.5f, () =>
+            {
+                ShowDeathFrame(playerRenderer, 1);
+                coroutines.Wait(0.5f, ShowGameOverScreen);
+            });
+        });
+    }
+
+    /// <summary>Back to the menu after the ending; the last maze stays behind it until the next level is built.</summary>
+    public void EndGame()
+    {
+        level = 1f;
+        ShowMenuScreens();
+        WireButtons();
+        Audio?.PlayAudioClip(AudioManager.MUSIC.Menu);
+    }
+
+    // Both managers read as none only while the application quits; nothing is played then.
+    private static AudioManager? Audio => AudioManager.Instance;
+
+    private Sprite? UnlockPicture(float reached) => reached switch
+    {
+        1.5f => imgFinishJump,
+        2.5f => imgFinishAttack,
+        3.5f => imgFinishCut,
+        _ => null,
+    };
+
+    private bool StartsAtChosenLevel()
+    {
+        if (startAtLevel == 0f)
+        {
+            return false;
+        }
+
+        if (!IsPlayableLevel(startAtLevel))
+        {
+            World.Log.Warning($"There is no level {startAtLevel}; the game starts at the menu.", this);
+            return false;
+        }
+
+        level = startAtLevel;
+        return true;
+    }
+
+    private void Pulse(SceneObject? background)
+    {
+        if (background.Exists())
+        {
+            World.Tweens.Scale(background.Transform, BackgroundPulse, 5f).SetEase(Ease.InOutQuad).SetPingPong(-1);
+        }
+    }
+
+    private void ShowMenuScreens()
+    {
+        Show(menuObject, true);
+        Show(finishObject, false);
+        Show(gameOverObject?.Owner, false);
+        Show(fogObject, false);
+        Show(joystickObject?.Owner, false);
+        Show(capacitiesObject, false);
+        Show(cinematicObject, false);
+    }
+
+    private void WireButtons()
+    {
+        btnFinish?.Init(GenerateMaze);
+        btnJump?.Init(Jump);
+        btnCut?.Init(Cut);
+        btnAttack?.Init(Attack);
+        btnPlay?.Init(PlayFirstCinematic);
+        cinematicNext?.Init(NextFirstCinematicButton);
+    }
+
+    private void ApplyTheme(bool dark)
+    {
+        SetTemplateSprite(startTemplate, dark ? imgDarkStart : imgLightStart);
+        SetTemplateSprite(wallTemplate, dark ? imgDarkWall : imgLightWall);
+        SetTemplateSprite(completeWallTemplate, dark ? imgDarkCompleteWall : imgLightCompleteWall);
+        SetTemplateSprite(treeStumpTemplate, dark ? imgDarkTreeStump : imgLightTreeStump);
+        SetTemplateSprite(floorTemplate, dark ? imgDarkFloor : imgLightFloor);
+        SetTemplateSprite(endTemplate, dark ? imgDarkEnd : imgLightEnd);
+    }
+
+    private static void SetTemplateSprite(SceneObject? template, Sprite? sprite)
+    {
+        var spriteRenderer = template?.GetComponent<SpriteRenderer>();
+        if (spriteRenderer is not null)
+        {
+            spriteRenderer.Sprite = sprite;
+        }
+    }
+
+    private void ShowDeathFrame(SpriteRenderer? playerRenderer, int frame)
+    {
+        if (playerRenderer.Exists() && frame < playerDeath.Count)
+        {
+            playerRenderer.Sprite = playerDeath[frame];
+        }
+    }
+
+    private void ShowGameOverScreen()
+    {
+        if (gameOverObject.Exists())
+        {
+            if (player is { } caught && caught.currentSprite < caught.playerSprites.Count)
+            {
+                gameOverObject.SetFirstPlayerImage(caught.playerSprites[caught.currentSprite]);
+            }
+
+            Show(gameOverObject.Owner, true);
+            gameOverObject.PlayDeathAnimation();
+        }
+
+        Show(cinematicObject, false);
+    }
+}

@@ -1,0 +1,107 @@
+using System.Numerics;
+using System.Text;
+using Bladewood.Engine.Scenes;
+
+namespace Bladewood.Game.Gameplay.Mazes;
+
+/// <summary>
+/// The grid of one level: its cells, its start and end tiles and its spiders' spawn cells. It is built empty and
+/// filled once, by <see cref="Generate"/> or by one of the tutorial layouts.
+/// </summary>
+public sealed partial class Maze
+{
+    public static readonly Vec2i ERROR_VECTOR = new(-1, -1);
+
+    /// <summary>
+    /// The maze root, under which every cell, marker and spider of the current level hangs. Cells create their objects
+    /// without a reference to their maze, hence a static slot; it is per thread like <see cref="World.Current"/>, since
+    /// a thread runs one world at a time (tests run a world per test, side by side).
+    /// </summary>
+    [ThreadStatic]
+    public static Transform? mazeObject;
+
+    public readonly int width;
+    public readonly int height;
+    public bool enemiesFrozen;
+    public Cell[,]? maze;
+    public Vec2i startTile = Vec2i.Zero;
+    public Vec2i endTile = Vec2i.Zero;
+    public List<Vec2i> enemies = [];
+    public int minimumDistanceMobStart = 5;
+    public int minimumDistanceBetweenMobs = 5;
+    public bool generated;
+
+    public Maze(int width, int height)
+    {
+        this.width = width;
+        this.height = height;
+        mazeObject = World.Current.CreateObject("Maze").Transform;
+    }
+
+    /// <summary>A copy of <paramref name="template"/> at (x, y, 0) under the maze root; none, with an error, without a template.</summary>
+    public static SceneObject? Instantiate(SceneObject? template, int x, int y)
+    {
+        var world = World.Current;
+        if (!template.Exists())
+        {
+            world.Log.Error($"The game manager has no template to copy for the maze cell ({x}, {y}).");
+            return null;
+        }
+
+        var root = mazeObject;
+        var parent = root.Exists() && root.World == world ? root : null;
+        return world.Copy(template, new Vector3(x, y, 0f), Quaternion.Identity, parent);
+    }
+
+    public static int Compare(int lhs, int rhs) => lhs < rhs ? -1 : lhs > rhs ? 1 : 0;
+
+    /// <summary>Destroys the maze root, and with it every object of the level, at the end of the frame.</summary>
+    public void Destroy()
+    {
+        var root = mazeObject;
+        if (root.Exists() && root.Owner.Exists())
+        {
+            root.Owner.Destroy();
+        }
+    }
+
+    public Cell[,]? GetTiles() => maze;
+
+    public bool IsValid(Vec2i position) =>
+        position.x >= 0 && position.x < width && position.y >= 0 && position.y < height;
+
+    public bool IsWalkable(Vec2i position) => IsValid(position) && maze is not null && maze[position.x, position.y].IsWalkable();
+
+    public bool IsBorder(Vec2i cell) => cell.x == 0 || cell.x == width - 1 || cell.y == 0 || cell.y == height - 1;
+
+    public int GetWidth() => width;
+
+    public int GetHeight() => height;
+
+    public Vec2i GetStartTile() => startTile;
+
+    public Vec2i GetEndTile() => endTile;
+
+    public List<Vec2i> GetEnemies() => enemies;
+
+    public bool IsGenerated() => generated;
+
+    /// <summary>Logs the grid at error level, one line per column read bottom to top: 0 walkable, 1 not.</summary>
+    public void Display()
+    {
+        var text = new StringBuilder(width * (height + 1));
+        for (var x = 0; x < width; x++)
+        {
+            for (var y = 0; y < height; y++)
+            {
+                text.Append(W(x, y) ? '0' : '1');
+            }
+
+            text.Append('\n');
+        }
+
+        World.Current.Log.Error(text.ToString());
+    }
+
+    private bool W(int x, int y) => IsWalkable(new Vec2i(x, y));
+}

@@ -1,9 +1,0 @@
-using Bladewood.Engine.Scenes;
-
-namespace Bladewood.Game.Tests.Maze;
-
-/// <summary>Names the template an object was copied from, so a test can tell the copies apart.</summary>
-internal sealed class TemplateKind : Component
-{
-    public string Kind = "";
-}
