@@ -1,6 +1,6 @@
 using Bladewood.Desktop.CommandLine;
 using Bladewood.Desktop.Startup;
-using Bladewood.Engine.Scenes;
+using Bladewood.Engine;
 using Bladewood.Game.Content.Composition;
 
 namespace Bladewood.Desktop;

@@ -1,11 +1,11 @@
 using BenchmarkDotNet.Attributes;
+using Bladewood.Engine;
 using Bladewood.Engine.Diagnostics;
 using Bladewood.Engine.Hosting;
-using Bladewood.Engine.Scenes;
-using Bladewood.Game.Gameplay;
 using Bladewood.Game.Content.Art;
 using Bladewood.Game.Content.Composition;
 using Bladewood.Game.Content.Sound;
+using Bladewood.Game.Gameplay;
 
 namespace Bladewood.Benchmarks.Game;
 

@@ -1,6 +1,6 @@
+using Bladewood.Engine;
 using Bladewood.Engine.Diagnostics;
 using Bladewood.Engine.Hosting;
-using Bladewood.Engine.Scenes;
 using Bladewood.Game.Content.Art;
 using Bladewood.Game.Content.Composition;
 using Bladewood.Game.Content.Sound;

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using Bladewood.Desktop.Startup;
-using Bladewood.Engine.Scenes;
+using Bladewood.Engine;
 using Bladewood.Game.Automation;
 
 namespace Bladewood.Desktop.CommandLine;

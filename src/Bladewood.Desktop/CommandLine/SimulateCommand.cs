@@ -2,9 +2,9 @@ using System.CommandLine;
 using System.Diagnostics;
 using System.Globalization;
 using Bladewood.Desktop.Startup;
+using Bladewood.Engine;
 using Bladewood.Engine.Diagnostics;
 using Bladewood.Engine.Hosting;
-using Bladewood.Engine.Scenes;
 using Bladewood.Game.Gameplay;
 
 namespace Bladewood.Desktop.CommandLine;

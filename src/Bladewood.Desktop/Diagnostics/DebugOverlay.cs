@@ -1,8 +1,8 @@
 using System.Globalization;
 using Bladewood.Desktop.Graphics;
+using Bladewood.Engine;
 using Bladewood.Engine.Mathematics;
 using Bladewood.Engine.Rendering;
-using Bladewood.Engine.Scenes;
 
 namespace Bladewood.Desktop.Diagnostics;
 

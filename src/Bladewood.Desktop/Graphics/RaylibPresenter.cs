@@ -1,7 +1,7 @@
 using Bladewood.Desktop.Diagnostics;
+using Bladewood.Engine;
 using Bladewood.Engine.Diagnostics;
 using Bladewood.Engine.Hosting;
-using Bladewood.Engine.Scenes;
 using Raylib_cs;
 using EngineColor = Bladewood.Engine.Rendering.Color;
 

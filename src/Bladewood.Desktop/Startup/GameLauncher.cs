@@ -1,7 +1,7 @@
 using Bladewood.Desktop.CommandLine;
 using Bladewood.Desktop.Diagnostics;
+using Bladewood.Engine;
 using Bladewood.Engine.Diagnostics;
-using Bladewood.Engine.Scenes;
 using Bladewood.Engine.Storage;
 
 namespace Bladewood.Desktop.Startup;

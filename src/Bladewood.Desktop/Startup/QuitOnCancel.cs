@@ -1,4 +1,4 @@
-using Bladewood.Engine.Scenes;
+using Bladewood.Engine;
 
 namespace Bladewood.Desktop.Startup;
 

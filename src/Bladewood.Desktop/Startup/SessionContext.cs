@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Bladewood.Desktop.Diagnostics;
-using Bladewood.Engine.Scenes;
+using Bladewood.Engine;
 
 namespace Bladewood.Desktop.Startup;
 

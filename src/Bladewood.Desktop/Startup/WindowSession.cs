@@ -4,10 +4,10 @@ using Bladewood.Desktop.Diagnostics;
 using Bladewood.Desktop.Graphics;
 using Bladewood.Desktop.Input;
 using Bladewood.Desktop.Window;
+using Bladewood.Engine;
 using Bladewood.Engine.Audio;
 using Bladewood.Engine.Hosting;
 using Bladewood.Engine.Input;
-using Bladewood.Engine.Scenes;
 
 namespace Bladewood.Desktop.Startup;
 

@@ -1,9 +1,9 @@
 using System.Globalization;
 using System.Numerics;
 using Bladewood.Desktop.Startup;
+using Bladewood.Engine;
 using Bladewood.Engine.Audio;
 using Bladewood.Engine.Rendering;
-using Bladewood.Engine.Scenes;
 using Bladewood.Engine.UI;
 using static Bladewood.Desktop.TestScene.TestSceneLayout;
 using UiImage = Bladewood.Engine.UI.Image;

@@ -1,6 +1,6 @@
 using Bladewood.Desktop.Startup;
+using Bladewood.Engine;
 using Bladewood.Engine.Input;
-using Bladewood.Engine.Scenes;
 using Raylib_cs;
 
 namespace Bladewood.Desktop.Window;

@@ -1,5 +1,3 @@
-using Bladewood.Engine.Scenes;
-
 namespace Bladewood.Engine.Hosting;
 
 /// <summary>
@@ -42,15 +40,15 @@ public sealed class FrameLoop(World world, IFramePresenter? presenter = null)
         World.Input.BeginFrame();
         World.Dispatcher.Drain(reportHandedWork);
 
-        World.RunFirstFrameHooks();
+        World.Lifecycle.RunFirstFrameHooks();
         RunPhysicsSteps(clock.GameDelta);
 
-        World.RunFirstFrameHooks();
+        World.Lifecycle.RunFirstFrameHooks();
 
         World.Routines.ResumeDue();
         World.Tweens.Advance();
 
-        World.RunEveryFrameHooks();
+        World.Lifecycle.RunEveryFrameHooks();
         World.UI.HandlePointer();
 
         World.Rendering.BuildFrame();
@@ -59,7 +57,7 @@ public sealed class FrameLoop(World world, IFramePresenter? presenter = null)
 
         World.Routines.ResumeEndOfFrame();
 
-        World.FlushDestroys();
+        World.Destruction.FlushDeferred();
         World.CollectIfRequested();
     }
 
@@ -82,7 +80,7 @@ public sealed class FrameLoop(World world, IFramePresenter? presenter = null)
             clock.BeginPhysicsStep();
             try
             {
-                World.RunPhysicsStepHooks();
+                World.Lifecycle.RunPhysicsStepHooks();
                 World.Physics.Step(step);
             }
             finally

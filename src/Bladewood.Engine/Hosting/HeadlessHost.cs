@@ -1,5 +1,4 @@
 using Bladewood.Engine.Input;
-using Bladewood.Engine.Scenes;
 
 namespace Bladewood.Engine.Hosting;
 

@@ -1,5 +1,3 @@
-using Bladewood.Engine.Scenes;
-
 namespace Bladewood.Engine.Hosting;
 
 /// <summary>What a backend does with a finished frame: draw its draw list, play its sound.</summary>

@@ -1,6 +1,5 @@
 using Bladewood.Engine.Scenes;
 using nkast.Aether.Physics2D.Dynamics;
-using World = Bladewood.Engine.Scenes.World;
 using AetherWorld = nkast.Aether.Physics2D.Dynamics.World;
 
 namespace Bladewood.Engine.Physics;

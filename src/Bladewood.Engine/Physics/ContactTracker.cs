@@ -124,7 +124,7 @@ internal sealed class ContactTracker(World world)
         {
             if (component.IsInPlay && component is not Transform)
             {
-                world.InvokeContact(component, item.Hook, item.Contact);
+                world.Hooks.InvokeContact(component, item.Hook, item.Contact);
             }
         }
     }

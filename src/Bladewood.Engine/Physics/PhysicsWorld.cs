@@ -2,7 +2,6 @@ using System.Numerics;
 using Bladewood.Engine.Scenes;
 using nkast.Aether.Physics2D;
 using nkast.Aether.Physics2D.Dynamics;
-using World = Bladewood.Engine.Scenes.World;
 using AetherVector2 = nkast.Aether.Physics2D.Common.Vector2;
 using AetherWorld = nkast.Aether.Physics2D.Dynamics.World;
 

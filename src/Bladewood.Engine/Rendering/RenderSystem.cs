@@ -1,5 +1,4 @@
 using System.Numerics;
-using Bladewood.Engine.Scenes;
 
 namespace Bladewood.Engine.Rendering;
 

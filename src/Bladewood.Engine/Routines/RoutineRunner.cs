@@ -78,7 +78,7 @@ public sealed class RoutineRunner
     }
 
     internal void ReportFailure(Routine routine, Exception exception) =>
-        world.ReportHookFailure(routine.Host, "Routine", exception);
+        world.Hooks.ReportFailure(routine.Host, "Routine", exception);
 
     private bool IsDue(Routine routine)
     {

@@ -61,11 +61,11 @@ public abstract class Component : EngineObject
             {
                 if (value)
                 {
-                    World.Invoke(this, EngineHook.Enabled);
+                    World.Hooks.Invoke(this, EngineHook.Enabled);
                 }
                 else
                 {
-                    World.Invoke(this, EngineHook.Disabled);
+                    World.Hooks.Invoke(this, EngineHook.Disabled);
                 }
             }
         }

@@ -31,10 +31,10 @@ public sealed class SceneObject : EngineObject
         components.Add(transform);
         Scene = scene ?? world.Scenes.ActiveForNewObjects();
         ActiveInHierarchy = true;
-        world.Register(this);
+        world.Registry.Add(this);
         Scene.AddRoot(this);
-        world.Register(transform);
-        world.Awaken(transform);
+        world.Registry.Add(transform);
+        world.Lifecycle.Awaken(transform);
     }
 
     private SceneObject(World world, string name, Scene scene, Transform transform, bool activeSelf)
@@ -96,9 +96,9 @@ public sealed class SceneObject : EngineObject
         var component = new T();
         component.Attach(this);
         components.Add(component);
-        World.Register(component);
+        World.Registry.Add(component);
         configure?.Invoke(component);
-        World.Awaken(component);
+        World.Lifecycle.Awaken(component);
         return component;
     }
 
@@ -279,10 +279,10 @@ public sealed class SceneObject : EngineObject
     internal void RegisterCopy(bool parentActive)
     {
         ActiveInHierarchy = activeSelf && parentActive;
-        World.Register(this);
+        World.Registry.Add(this);
         foreach (var component in components)
         {
-            World.Register(component);
+            World.Registry.Add(component);
         }
     }
 
@@ -293,7 +293,17 @@ public sealed class SceneObject : EngineObject
         CollectActivityChanges(changed);
         foreach (var sceneObject in changed)
         {
-            World.ActivityChanged(sceneObject, sceneObject.ActiveInHierarchy);
+            World.Lifecycle.ActivityChanged(sceneObject, sceneObject.ActiveInHierarchy);
+        }
+    }
+
+    /// <summary>Adds this object and all its descendants, parents before children.</summary>
+    internal void CollectSubtree(List<SceneObject> into)
+    {
+        into.Add(this);
+        foreach (var child in Transform.Children)
+        {
+            child.Owner.CollectSubtree(into);
         }
     }
 

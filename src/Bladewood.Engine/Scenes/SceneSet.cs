@@ -34,7 +34,7 @@ public sealed class SceneSet
         var loaded = new Scene(name);
         scenes.Add(loaded);
         active = loaded;
-        world.BuildScene(() => build?.Invoke(loaded));
+        world.Lifecycle.BuildScene(() => build?.Invoke(loaded));
         return loaded;
     }
 

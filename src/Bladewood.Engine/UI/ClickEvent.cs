@@ -1,5 +1,3 @@
-using Bladewood.Engine.Scenes;
-
 namespace Bladewood.Engine.UI;
 
 /// <summary>

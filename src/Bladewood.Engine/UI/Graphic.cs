@@ -182,7 +182,7 @@ public abstract class Graphic : Component
                 }
                 catch (Exception exception)
                 {
-                    World.ReportHookFailure(component, "Mesh effect", exception);
+                    World.Hooks.ReportFailure(component, "Mesh effect", exception);
                 }
             }
         }

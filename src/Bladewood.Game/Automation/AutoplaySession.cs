@@ -1,4 +1,5 @@
 using System.Globalization;
+using Bladewood.Engine;
 using Bladewood.Engine.Scenes;
 using Bladewood.Game.Gameplay;
 

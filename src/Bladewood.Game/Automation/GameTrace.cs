@@ -1,4 +1,5 @@
 using System.Numerics;
+using Bladewood.Engine;
 using Bladewood.Engine.Diagnostics;
 using Bladewood.Engine.Scenes;
 using Bladewood.Game.Gameplay;

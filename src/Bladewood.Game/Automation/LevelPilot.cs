@@ -1,4 +1,5 @@
 using System.Numerics;
+using Bladewood.Engine;
 using Bladewood.Engine.Scenes;
 using Bladewood.Game.Gameplay;
 using Bladewood.Game.Gameplay.Mazes;

@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using Bladewood.Engine;
 using Bladewood.Engine.Scenes;
 
 namespace Bladewood.Game.Utilities;

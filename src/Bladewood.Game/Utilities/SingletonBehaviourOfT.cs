@@ -1,3 +1,4 @@
+using Bladewood.Engine;
 using Bladewood.Engine.Scenes;
 
 namespace Bladewood.Game.Utilities;

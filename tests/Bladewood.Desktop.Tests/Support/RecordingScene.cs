@@ -1,5 +1,5 @@
 using Bladewood.Desktop.Startup;
-using Bladewood.Engine.Scenes;
+using Bladewood.Engine;
 
 namespace Bladewood.Desktop.Tests.Support;
 

@@ -1,7 +1,6 @@
 using Bladewood.Engine.Audio;
 using Bladewood.Engine.Diagnostics;
 using Bladewood.Engine.Hosting;
-using Bladewood.Engine.Scenes;
 
 namespace Bladewood.Engine.Tests.Audio;
 

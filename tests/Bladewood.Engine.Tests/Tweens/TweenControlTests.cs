@@ -2,7 +2,6 @@ using System.Numerics;
 using Bladewood.Engine.Diagnostics;
 using Bladewood.Engine.Hosting;
 using Bladewood.Engine.Rendering;
-using Bladewood.Engine.Scenes;
 using Bladewood.Engine.Tweens;
 
 namespace Bladewood.Engine.Tests.Tweens;

@@ -1,5 +1,5 @@
+using Bladewood.Engine;
 using Bladewood.Engine.Hosting;
-using Bladewood.Engine.Scenes;
 using Bladewood.Game.Tests.Fixtures;
 using Bladewood.Game.Utilities;
 using Bladewood.Game.Utilities.Audio;

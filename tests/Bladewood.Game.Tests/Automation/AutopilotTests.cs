@@ -1,4 +1,4 @@
-using Bladewood.Engine.Scenes;
+using Bladewood.Engine;
 using Bladewood.Game.Automation;
 using Bladewood.Game.Tests.Fixtures;
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Bladewood.Engine.Scenes;
+using Bladewood.Engine;
 using Bladewood.Game.Automation;
 using Bladewood.Game.Tests.Fixtures;
 using Bladewood.Game.Utilities;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Bladewood.Engine;
 using Bladewood.Engine.Hosting;
 using Bladewood.Engine.Rendering;
 using Bladewood.Engine.Scenes;

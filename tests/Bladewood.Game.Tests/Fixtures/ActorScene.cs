@@ -1,10 +1,10 @@
 using System.Numerics;
+using Bladewood.Engine;
 using Bladewood.Engine.Audio;
 using Bladewood.Engine.Diagnostics;
 using Bladewood.Engine.Hosting;
 using Bladewood.Engine.Mathematics;
 using Bladewood.Engine.Rendering;
-using Bladewood.Engine.Scenes;
 using Bladewood.Engine.UI;
 using Bladewood.Game.Gameplay;
 using Bladewood.Game.Gameplay.Mazes;

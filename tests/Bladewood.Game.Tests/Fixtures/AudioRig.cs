@@ -1,7 +1,7 @@
+using Bladewood.Engine;
 using Bladewood.Engine.Audio;
 using Bladewood.Engine.Diagnostics;
 using Bladewood.Engine.Hosting;
-using Bladewood.Engine.Scenes;
 using Bladewood.Engine.Storage;
 using Bladewood.Game.Utilities;
 using Bladewood.Game.Utilities.Audio;

@@ -1,3 +1,4 @@
+using Bladewood.Engine;
 using Bladewood.Engine.Hosting;
 using Bladewood.Engine.Mathematics;
 using Bladewood.Engine.Rendering;

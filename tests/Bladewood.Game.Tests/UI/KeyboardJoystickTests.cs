@@ -1,7 +1,7 @@
 using System.Numerics;
+using Bladewood.Engine;
 using Bladewood.Engine.Hosting;
 using Bladewood.Engine.Input;
-using Bladewood.Engine.Scenes;
 using Bladewood.Engine.UI;
 using Bladewood.Game.UI;
 

@@ -1,5 +1,5 @@
+using Bladewood.Engine;
 using Bladewood.Engine.Hosting;
-using Bladewood.Engine.Scenes;
 using Bladewood.Engine.UI;
 using Bladewood.Game.Gameplay;
 using Bladewood.Game.UI;

@@ -1,6 +1,6 @@
+using Bladewood.Engine;
 using Bladewood.Engine.Hosting;
 using Bladewood.Engine.Rendering;
-using Bladewood.Engine.Scenes;
 using Bladewood.Engine.UI;
 using Bladewood.Game.UI;
 

@@ -1,3 +1,4 @@
+using Bladewood.Engine;
 using Bladewood.Engine.Audio;
 using Bladewood.Engine.Scenes;
 using Bladewood.Game.Utilities;

@@ -1,6 +1,6 @@
 using System.Numerics;
+using Bladewood.Engine;
 using Bladewood.Engine.Rendering;
-using Bladewood.Engine.Scenes;
 using Bladewood.Game.Gameplay.CameraRig;
 
 namespace Bladewood.Game.Content.Composition;

@@ -1,4 +1,4 @@
-using Bladewood.Engine.Scenes;
+using Bladewood.Engine;
 using Bladewood.Game.Content.Art;
 using Bladewood.Game.Content.Sound;
 using Bladewood.Game.Gameplay;

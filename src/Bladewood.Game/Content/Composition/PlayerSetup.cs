@@ -1,7 +1,7 @@
 using System.Numerics;
+using Bladewood.Engine;
 using Bladewood.Engine.Physics;
 using Bladewood.Engine.Rendering;
-using Bladewood.Engine.Scenes;
 using Bladewood.Game.Gameplay;
 
 namespace Bladewood.Game.Content.Composition;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Bladewood.Engine;
 using Bladewood.Engine.Scenes;
 using Bladewood.Engine.UI;
 using Bladewood.Game.Gameplay;

@@ -1,6 +1,6 @@
 using System.Numerics;
+using Bladewood.Engine;
 using Bladewood.Engine.Mathematics;
-using Bladewood.Engine.Scenes;
 
 namespace Bladewood.Game.Gameplay.Mazes;
 

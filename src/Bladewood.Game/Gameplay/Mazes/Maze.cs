@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text;
+using Bladewood.Engine;
 using Bladewood.Engine.Scenes;
 
 namespace Bladewood.Game.Gameplay.Mazes;

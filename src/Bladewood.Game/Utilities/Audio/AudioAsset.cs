@@ -1,5 +1,5 @@
+using Bladewood.Engine;
 using Bladewood.Engine.Audio;
-using Bladewood.Engine.Scenes;
 
 namespace Bladewood.Game.Utilities.Audio;
 

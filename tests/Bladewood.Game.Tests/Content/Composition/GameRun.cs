@@ -1,4 +1,5 @@
 using System.Numerics;
+using Bladewood.Engine;
 using Bladewood.Engine.Audio;
 using Bladewood.Engine.Diagnostics;
 using Bladewood.Engine.Hosting;

@@ -1,7 +1,7 @@
 using Bladewood.Engine.Diagnostics;
 using Bladewood.Engine.Storage;
 
-namespace Bladewood.Engine.Scenes;
+namespace Bladewood.Engine;
 
 /// <summary>What a host decides about a world before it starts.</summary>
 public sealed class WorldOptions

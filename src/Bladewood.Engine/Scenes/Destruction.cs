@@ -1,0 +1,182 @@
+using Bladewood.Engine.Routines;
+
+namespace Bladewood.Engine.Scenes;
+
+/// <summary>
+/// Destroys scene objects and components, at once or deferred to the end of the frame. A destroyed object is marked at
+/// once; its parent or scene lets go of it when the frame's destroys are flushed, and the registry forgets it then.
+/// </summary>
+internal sealed class Destruction(ObjectRegistry registry, HookInvoker hooks, RoutineRunner routines)
+{
+    private readonly List<EngineObject> deferred = [];
+    private readonly HashSet<Transform> parentsToTidy = new(ReferenceEqualityComparer.Instance);
+    private readonly HashSet<Scene> scenesToTidy = [];
+    private bool anythingDestroyed;
+
+    public void Defer(SceneObject sceneObject)
+    {
+        if (!sceneObject.IsDestroyed && !sceneObject.IsPendingDestroy)
+        {
+            sceneObject.IsPendingDestroy = true;
+            deferred.Add(sceneObject);
+        }
+    }
+
+    public void Defer(Component component)
+    {
+        RefuseTransform(component);
+        if (!component.IsDestroyed && !component.IsPendingDestroy)
+        {
+            component.IsPendingDestroy = true;
+            deferred.Add(component);
+        }
+    }
+
+    public void DestroyNow(SceneObject sceneObject) => DestroyObject(sceneObject, detachAtOnce: true);
+
+    public void DestroyNow(Component component)
+    {
+        RefuseTransform(component);
+        if (component.IsDestroyed)
+        {
+            return;
+        }
+
+        if (component.IsInPlay)
+        {
+            hooks.Invoke(component, EngineHook.Disabled);
+        }
+
+        FinishComponent(component);
+        component.Owner.RemoveFromComponents(component);
+        anythingDestroyed = true;
+    }
+
+    /// <summary>Carries out the deferred destroys of the frame, then forgets everything destroyed.</summary>
+    public void FlushDeferred()
+    {
+        for (var i = 0; i < deferred.Count; i++)
+        {
+            switch (deferred[i])
+            {
+                case SceneObject sceneObject:
+                    DestroyObject(sceneObject, detachAtOnce: false);
+                    break;
+                case Component component:
+                    DestroyNow(component);
+                    break;
+            }
+        }
+
+        deferred.Clear();
+
+        // Many children of one parent (a maze root) go in one frame: one pass per parent, not one search per child.
+        foreach (var parent in parentsToTidy)
+        {
+            parent.RemoveDestroyedChildren();
+        }
+
+        foreach (var scene in scenesToTidy)
+        {
+            scene.RemoveDestroyedRoots();
+        }
+
+        parentsToTidy.Clear();
+        scenesToTidy.Clear();
+        if (anythingDestroyed)
+        {
+            anythingDestroyed = false;
+            registry.ForgetDestroyed();
+        }
+    }
+
+    private static void RefuseTransform(Component component)
+    {
+        if (component is Transform)
+        {
+            throw new InvalidOperationException("A transform goes only with its scene object.");
+        }
+    }
+
+    private void DestroyObject(SceneObject sceneObject, bool detachAtOnce)
+    {
+        if (sceneObject.IsDestroyed)
+        {
+            return;
+        }
+
+        List<SceneObject> subtree = [];
+        sceneObject.CollectSubtree(subtree);
+        DisableSubtree(subtree);
+        foreach (var item in subtree)
+        {
+            var components = item.Components;
+            for (int i = 0, n = components.Count; i < n; i++)
+            {
+                FinishComponent(components[i]);
+            }
+
+            item.MarkDestroyed();
+            anythingDestroyed = true;
+        }
+
+        var parent = sceneObject.Transform.Parent;
+        if (detachAtOnce)
+        {
+            if (parent is null)
+            {
+                sceneObject.Scene.RemoveRoot(sceneObject);
+            }
+            else
+            {
+                parent.DetachChild(sceneObject.Transform);
+            }
+        }
+        else if (parent is null)
+        {
+            scenesToTidy.Add(sceneObject.Scene);
+        }
+        else
+        {
+            parentsToTidy.Add(parent);
+        }
+    }
+
+    /// <summary>Every component of the subtree hears it is disabled before any hears it is destroyed.</summary>
+    private void DisableSubtree(List<SceneObject> subtree)
+    {
+        foreach (var item in subtree)
+        {
+            if (!item.ActiveInHierarchy)
+            {
+                continue;
+            }
+
+            var components = item.Components;
+            for (int i = 0, n = components.Count; i < n; i++)
+            {
+                var component = components[i];
+                if (component.IsCreated && component.Enabled && !component.IsDestroyed)
+                {
+                    hooks.Invoke(component, EngineHook.Disabled);
+                }
+            }
+        }
+    }
+
+    private void FinishComponent(Component component)
+    {
+        if (component.IsDestroyed)
+        {
+            return;
+        }
+
+        routines.StopAllOf(component);
+        if (component.IsCreated)
+        {
+            hooks.Invoke(component, EngineHook.Destroyed);
+        }
+
+        component.MarkDestroyed();
+    }
+}
