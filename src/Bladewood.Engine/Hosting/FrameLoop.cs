@@ -10,7 +10,9 @@ namespace Bladewood.Engine.Hosting;
 /// <item>First-frame hooks of components created during the physics steps.</item>
 /// <item>Routines whose wait is over resume; tweens advance.</item>
 /// <item>Every-frame hooks; then UI pointer handling.</item>
-/// <item>Render: the draw list is built and presented; the audio output takes the frame's sound.</item>
+/// <item>Render: the sprites the main camera sees go into the draw list, the UI draws over them, then the gizmos;
+/// the presenter draws the list.</item>
+/// <item>The audio output takes the frame's sound.</item>
 /// <item>End-of-frame routines resume.</item>
 /// <item>Deferred destroys happen; from then on destroyed things read as none. At a loading point the managed heap
 /// is collected.</item>
@@ -51,8 +53,11 @@ public sealed class FrameLoop(World world, IFramePresenter? presenter = null)
         World.Lifecycle.RunEveryFrameHooks();
         World.UI.HandlePointer();
 
-        World.Rendering.BuildFrame();
+        World.Rendering.DrawWorld();
+        World.UI.Draw(World.Rendering.DrawList);
+        World.Rendering.DrawGizmos();
         Presenter?.Present(World);
+
         World.AudioOutput.Pump(World.Audio, clock.RealDelta);
 
         World.Routines.ResumeEndOfFrame();

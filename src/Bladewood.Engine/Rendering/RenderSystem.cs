@@ -3,22 +3,21 @@ using System.Numerics;
 namespace Bladewood.Engine.Rendering;
 
 /// <summary>
-/// Builds the frame's draw list: the sprites seen by the main camera, farthest first, then the UI, then gizmos.
-/// Renderers and cameras sign themselves in while enabled and active, so a frame looks at nothing else.
+/// Builds the frame's draw list in two steps around the UI's own: the sprites seen by the main camera, farthest
+/// first, then (after the UI has drawn) the gizmos. Renderers and cameras sign themselves in while enabled and
+/// active, so a frame looks at nothing else.
 /// </summary>
 public sealed class RenderSystem
 {
-    private readonly World world;
     private readonly List<SpriteRenderer> renderers = [];
     private readonly List<Camera> cameras = [];
     private QueuedSprite[] queue = new QueuedSprite[256];
+
+    // The camera the frame's sprites were drawn with; its gizmos use the same one.
+    private Camera? frameCamera;
     private long creations;
 
-    internal RenderSystem(World world)
-    {
-        this.world = world;
-        Gizmos = new Gizmos(world);
-    }
+    internal RenderSystem(World world) => Gizmos = new Gizmos(world);
 
     /// <summary>Size of the screen (the window's drawable area) in pixels.</summary>
     public int ScreenWidth { get; set; } = 1280;
@@ -63,9 +62,6 @@ public sealed class RenderSystem
         }
     }
 
-    /// <summary>Adds the UI's drawing after the sprites; the UI system sets it.</summary>
-    internal Action<DrawList>? UiPass { get; set; }
-
     internal long NextCreationIndex() => ++creations;
 
     internal void Add(SpriteRenderer renderer)
@@ -109,24 +105,29 @@ public sealed class RenderSystem
 
     internal void Remove(Camera camera) => cameras.Remove(camera);
 
-    internal void BuildFrame()
+    /// <summary>Starts the frame's draw list with the sprites the main camera sees.</summary>
+    internal void DrawWorld()
     {
         DrawList.Clear();
         SpritesDrawn = 0;
-        var camera = MainCamera;
-        BackgroundColor = camera?.BackgroundColor ?? Color.Black;
-        if (camera is not null && ScreenWidth > 0 && ScreenHeight > 0)
+        frameCamera = MainCamera;
+        BackgroundColor = frameCamera?.BackgroundColor ?? Color.Black;
+        if (frameCamera is not null && ScreenWidth > 0 && ScreenHeight > 0)
         {
-            DrawSprites(camera);
+            DrawSprites(frameCamera);
         }
+    }
 
-        RunUiPass();
-        if (camera is not null)
+    /// <summary>Ends the frame's draw list with the gizmos drawn this frame, then forgets them.</summary>
+    internal void DrawGizmos()
+    {
+        if (frameCamera is not null)
         {
-            Gizmos.Emit(DrawList, camera);
+            Gizmos.Emit(DrawList, frameCamera);
         }
 
         Gizmos.Clear();
+        frameCamera = null;
     }
 
     /// <summary>
@@ -251,17 +252,5 @@ public sealed class RenderSystem
         var min = Vector2.Min(Vector2.Min(item.Corner0, item.Corner1), Vector2.Min(item.Corner2, item.Corner3));
         var max = Vector2.Max(Vector2.Max(item.Corner0, item.Corner1), Vector2.Max(item.Corner2, item.Corner3));
         return max.X < 0f || max.Y < 0f || min.X > ScreenWidth || min.Y > ScreenHeight;
-    }
-
-    private void RunUiPass()
-    {
-        try
-        {
-            UiPass?.Invoke(DrawList);
-        }
-        catch (Exception exception)
-        {
-            world.Log.Error($"The UI pass failed; the frame shows no UI beyond what it drew: {exception}");
-        }
     }
 }

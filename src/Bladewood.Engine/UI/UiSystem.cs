@@ -24,7 +24,6 @@ public sealed class UiSystem
     {
         this.world = world;
         router = new PointerRouter(world, HitTest);
-        world.Rendering.UiPass = Draw;
     }
 
     /// <summary>How the backend's font measures; auto-sized texts use it.</summary>
@@ -211,7 +210,20 @@ public sealed class UiSystem
         }
     }
 
-    private void Draw(DrawList list)
+    /// <summary>Draws every canvas into the frame's draw list, over what is in it; a failure costs only the rest of the UI.</summary>
+    internal void Draw(DrawList list)
+    {
+        try
+        {
+            DrawCanvases(list);
+        }
+        catch (Exception exception)
+        {
+            world.Log.Error($"The UI pass failed; the frame shows no UI beyond what it drew: {exception}");
+        }
+    }
+
+    private void DrawCanvases(DrawList list)
     {
         RefreshCanvases();
         var drawn = 0;

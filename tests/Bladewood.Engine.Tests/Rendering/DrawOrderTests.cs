@@ -138,7 +138,9 @@ public class DrawOrderTests
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < 50; i++)
         {
-            fixture.World.Rendering.BuildFrame();
+            fixture.World.Rendering.DrawWorld();
+            fixture.World.UI.Draw(fixture.DrawList);
+            fixture.World.Rendering.DrawGizmos();
         }
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);

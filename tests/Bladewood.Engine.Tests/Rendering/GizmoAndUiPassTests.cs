@@ -3,6 +3,7 @@ using Bladewood.Engine.Diagnostics;
 using Bladewood.Engine.Mathematics;
 using Bladewood.Engine.Rendering;
 using Bladewood.Engine.Scenes;
+using Bladewood.Engine.UI;
 
 namespace Bladewood.Engine.Tests.Rendering;
 
@@ -13,7 +14,7 @@ public class GizmoAndUiPassTests
     {
         var fixture = new RenderFixture(developmentBuild: true);
         fixture.Place(1, Vector3.Zero);
-        fixture.World.Rendering.UiPass = list => list.AddFill(new Rect(0, 0, 10, 10), Color.White);
+        AddPanel(fixture);
         var gizmos = fixture.World.Rendering.Gizmos;
 
         gizmos.DrawLine(Vector3.Zero, new Vector3(1f, 2f, 0f), Color.Grey);
@@ -77,7 +78,7 @@ public class GizmoAndUiPassTests
     {
         var fixture = new RenderFixture(developmentBuild: true, withCamera: false);
         fixture.Place(1, Vector3.Zero);
-        fixture.World.Rendering.UiPass = list => list.AddFill(new Rect(0, 0, 10, 10), Color.White);
+        AddPanel(fixture);
 
         fixture.World.Rendering.Gizmos.DrawLine(Vector3.Zero, Vector3.One, Color.White);
         fixture.Host.Step();
@@ -98,15 +99,41 @@ public class GizmoAndUiPassTests
         var log = new MemoryLogSink();
         fixture.World.Log.AddSink(log);
         fixture.Place(1, Vector3.Zero);
-        fixture.World.Rendering.UiPass = _ => throw new InvalidOperationException("broken canvas");
+        fixture.World.UI.FontMetrics = new BrokenFontMetrics();
+        var label = AddCanvas(fixture).Owner.AddComponent<Text>();
+        label.Content = "Go";
+        label.AutoSize = true;
 
         fixture.World.Rendering.Gizmos.DrawLine(Vector3.Zero, Vector3.One, Color.White);
         fixture.World.Rendering.Gizmos.DrawLine(Vector3.Zero, new Vector3(float.NaN, 0f, 0f), Color.White);
         fixture.Host.Step();
 
         Assert.Equal([DrawKind.Sprite, DrawKind.Line], fixture.Kinds());
-        Assert.Contains("broken canvas", Assert.Single(log.Of(LogLevel.Error)).Text);
+        Assert.Contains("broken font", Assert.Single(log.Of(LogLevel.Error)).Text);
         Assert.Single(log.Of(LogLevel.Warning));
+    }
+
+    /// <summary>An overlay canvas over the whole screen.</summary>
+    private static RectTransform AddCanvas(RenderFixture fixture) =>
+        fixture.World.CreateObject<RectTransform>("canvas").AddComponent<Canvas>().RectTransform!;
+
+    /// <summary>A white 10 × 10 panel at the screen's lower-left corner.</summary>
+    private static void AddPanel(RenderFixture fixture)
+    {
+        var panel = (RectTransform)fixture.World.CreateObject<RectTransform>("panel").Transform;
+        panel.SetParent(AddCanvas(fixture), keepWorldPlacement: false);
+        panel.AnchorMin = Vector2.Zero;
+        panel.AnchorMax = Vector2.Zero;
+        panel.Pivot = Vector2.Zero;
+        panel.SizeDelta = new Vector2(10f, 10f);
+        panel.Owner.AddComponent<Image>().Color = Color.White;
+    }
+
+    private sealed class BrokenFontMetrics : IFontMetrics
+    {
+        public float MeasureWidth(string text, float size) => throw new InvalidOperationException("broken font");
+
+        public float LineHeight(float size) => throw new InvalidOperationException("broken font");
     }
 
     private sealed class CubeDrawer : Component

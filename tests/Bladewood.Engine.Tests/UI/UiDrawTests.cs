@@ -162,7 +162,6 @@ public class UiDrawTests
         rig.Host.Input.PressPointer();
         rig.Host.StepFrames(3);
         var ui = rig.World.UI;
-        var draw = rig.World.Rendering.UiPass!;
         var list = new DrawList();
 
         var before = GC.GetAllocatedBytesForCurrentThread();
@@ -172,7 +171,7 @@ public class UiDrawTests
             rig.World.Input.BeginFrame();
             ui.HandlePointer();
             list.Clear();
-            draw(list);
+            ui.Draw(list);
         }
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
