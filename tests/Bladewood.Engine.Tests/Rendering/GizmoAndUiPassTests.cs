@@ -1,6 +1,5 @@
 using System.Numerics;
 using Bladewood.Engine.Diagnostics;
-using Bladewood.Engine.Mathematics;
 using Bladewood.Engine.Rendering;
 using Bladewood.Engine.Scenes;
 using Bladewood.Engine.UI;
@@ -93,12 +92,13 @@ public class GizmoAndUiPassTests
     }
 
     [Fact]
-    public void A_failing_ui_pass_is_logged_and_the_frame_goes_on()
+    public void A_failing_ui_pass_keeps_what_it_drew_is_logged_and_the_frame_goes_on()
     {
         var fixture = new RenderFixture(developmentBuild: true);
         var log = new MemoryLogSink();
         fixture.World.Log.AddSink(log);
         fixture.Place(1, Vector3.Zero);
+        AddPanel(fixture);
         fixture.World.UI.FontMetrics = new BrokenFontMetrics();
         var label = AddCanvas(fixture).Owner.AddComponent<Text>();
         label.Content = "Go";
@@ -108,7 +108,7 @@ public class GizmoAndUiPassTests
         fixture.World.Rendering.Gizmos.DrawLine(Vector3.Zero, new Vector3(float.NaN, 0f, 0f), Color.White);
         fixture.Host.Step();
 
-        Assert.Equal([DrawKind.Sprite, DrawKind.Line], fixture.Kinds());
+        Assert.Equal([DrawKind.Sprite, DrawKind.Fill, DrawKind.Line], fixture.Kinds());
         Assert.Contains("broken font", Assert.Single(log.Of(LogLevel.Error)).Text);
         Assert.Single(log.Of(LogLevel.Warning));
     }
