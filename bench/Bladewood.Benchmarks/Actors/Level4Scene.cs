@@ -139,17 +139,8 @@ public sealed class Level4Scene
         });
     }
 
-    private RectTransform Element(string name, Transform parent, Rect placement)
-    {
-        var element = (RectTransform)World.CreateObject<RectTransform>(name).Transform;
-        element.SetParent(parent, keepWorldPlacement: false);
-        element.AnchorMin = Vector2.Zero;
-        element.AnchorMax = Vector2.Zero;
-        element.Pivot = Vector2.Zero;
-        element.SizeDelta = placement.Size;
-        element.AnchoredPosition = placement.Min;
-        return element;
-    }
+    private RectTransform Element(string name, Transform parent, Rect placement) =>
+        RectPlacement.FromBottomLeft(placement).Create(World, name, parent);
 
     private FloatingJoystick BuildJoystick(RectTransform canvas)
     {

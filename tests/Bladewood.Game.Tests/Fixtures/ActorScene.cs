@@ -252,17 +252,8 @@ internal sealed class ActorScene
         .. Enum.GetValues<AudioManager.SECOND_MUSIC>().Select(id => AudioRig.Asset(id, AudioRig.Clip(id.ToString()))),
     ];
 
-    private RectTransform Element(string name, RectTransform parent, Rect placement)
-    {
-        var element = (RectTransform)World.CreateObject<RectTransform>(name).Transform;
-        element.SetParent(parent, keepWorldPlacement: false);
-        element.AnchorMin = Vector2.Zero;
-        element.AnchorMax = Vector2.Zero;
-        element.Pivot = Vector2.Zero;
-        element.SizeDelta = placement.Size;
-        element.AnchoredPosition = placement.Min;
-        return element;
-    }
+    private RectTransform Element(string name, RectTransform parent, Rect placement) =>
+        RectPlacement.FromBottomLeft(placement).Create(World, name, parent);
 
     private FloatingJoystick BuildJoystick(RectTransform canvas)
     {

@@ -43,7 +43,7 @@ public static class ScreenLayout
     /// <summary>The fog-of-war overlay the game only ever hides; it is kept, empty, for the game manager to hide.</summary>
     private static SceneObject Fog(UiFactory ui, RectTransform root)
     {
-        var fog = ui.Element("Fog", root, UiPlacement.Fill);
+        var fog = ui.Element("Fog", root, RectPlacement.Fill);
         fog.Owner.AddComponent<TextureImage>(raw => raw.BlocksPointer = false);
         fog.Owner.SetActive(false);
         return fog.Owner;
