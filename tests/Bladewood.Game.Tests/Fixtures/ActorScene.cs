@@ -6,6 +6,7 @@ using Bladewood.Engine.Mathematics;
 using Bladewood.Engine.Rendering;
 using Bladewood.Engine.Scenes;
 using Bladewood.Engine.UI;
+using Bladewood.Game.Content.Composition;
 using Bladewood.Game.Gameplay;
 using Bladewood.Game.Gameplay.Mazes;
 using Bladewood.Game.UI;
@@ -60,9 +61,7 @@ internal sealed class ActorScene
             manager.lockedJumpSprite = SceneParts.Picture("locked jump icon");
             manager.lockedCutSprite = SceneParts.Picture("locked cut icon");
             manager.lockedAttackSprite = SceneParts.Picture("locked attack icon");
-            manager.imgPlayerJump = SceneParts.Picture("leap");
-            manager.attackSprites = SceneParts.Pictures("swing", 3);
-            manager.playerDeath = SceneParts.Pictures("samurai death", 2);
+            PlayerSetup.GivePictures(manager, SceneParts.SamuraiPictures);
         });
     }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Bladewood.Engine.Input;
 using Bladewood.Engine.Rendering;
 using Bladewood.Engine.UI;
+using Bladewood.Game.Content.Art;
 using Bladewood.Game.Gameplay;
 using Bladewood.Game.UI;
 
@@ -11,7 +12,7 @@ namespace Bladewood.Game.Content.Composition;
 /// What shows while a level is played: the floating joystick over the left of the screen, and the overlay with the
 /// level at the top and the capacity panel at the bottom right.
 /// </summary>
-public sealed class PlayScreens(UiFactory ui, SceneArt art, Sprite disc)
+public sealed class PlayScreens(UiFactory ui, ArtBook<Sprite> art, Sprite disc)
 {
     private const float CapacitySide = 120f;
     private const float IconInset = 12f;
@@ -29,8 +30,8 @@ public sealed class PlayScreens(UiFactory ui, SceneArt art, Sprite disc)
     public FloatingJoystick Joystick(RectTransform root)
     {
         var area = ui.Image("Joystick", root, RectPlacement.Span(Vector2.Zero, new(0.45f, 0.88f)), Color.Clear, blocksPointer: true);
-        var stickBase = ui.Image("Base", area.Transform, RectPlacement.At(RectPlacement.Centre, Vector2.Zero, new(240f, 240f)), Color.White, art.JoystickBase);
-        var handle = ui.Image("Handle", stickBase.Transform, RectPlacement.At(RectPlacement.Centre, Vector2.Zero, new(120f, 120f)), Color.White, art.JoystickHandle);
+        var stickBase = ui.Image("Base", area.Transform, RectPlacement.At(RectPlacement.Centre, Vector2.Zero, new(240f, 240f)), Color.White, art.Screens.JoystickBase);
+        var handle = ui.Image("Handle", stickBase.Transform, RectPlacement.At(RectPlacement.Centre, Vector2.Zero, new(120f, 120f)), Color.White, art.Screens.JoystickHandle);
         var joystick = area.Owner.AddComponent<FloatingJoystick>(j =>
         {
             j.Base = stickBase.RectTransform;
@@ -62,7 +63,7 @@ public sealed class PlayScreens(UiFactory ui, SceneArt art, Sprite disc)
         manager.btnJump = Capacity(slots, 0, new ButtonLabel("Jump", "Space", [Key.Space], [GamepadButton.South]), out manager.imgJump);
         manager.btnCut = Capacity(slots, 1, new ButtonLabel("Cut", "X", [Key.X], [GamepadButton.West]), out manager.imgCut);
         manager.btnAttack = Capacity(slots, 2, new ButtonLabel("Strike", "Z / Enter", [Key.Z, Key.Enter], [GamepadButton.East]), out manager.imgAttack);
-        var icons = art.Capacities;
+        var icons = art.Icons;
         manager.jumpSprite = icons.Jump;
         manager.cutSprite = icons.Cut;
         manager.attackSprite = icons.Attack;
@@ -80,7 +81,7 @@ public sealed class PlayScreens(UiFactory ui, SceneArt art, Sprite disc)
     {
         var place = RectPlacement.At(RectPlacement.BottomLeft, new(PanelMargin + (slot * CapacityPitch), PanelMargin + KeyLineHeight), new(CapacitySide, CapacitySide));
         var face = ui.Image(label.Word, panel, place, UiColors.Slate, disc, blocksPointer: true);
-        icon = ui.Image("Icon", face.Transform, RectPlacement.Span(Vector2.Zero, Vector2.One, IconInset), Color.White, art.Capacities.LockedJump);
+        icon = ui.Image("Icon", face.Transform, RectPlacement.Span(Vector2.Zero, Vector2.One, IconInset), Color.White, art.Icons.LockedJump);
         var keys = ui.Image("Keys", face.Transform, RectPlacement.At(RectPlacement.Bottom, new(0f, -KeyLineHeight - 4f), new(CapacityPitch - 8f, KeyLineHeight)), UiColors.Veil);
         ui.Text("Words", keys.Transform, RectPlacement.Fill, $"{label.Word}\n{label.Keys}", 24f, UiColors.Paper);
         return ui.Clickable(face, [icon, face], label);

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Bladewood.Engine.Rendering;
 using Bladewood.Engine.Scenes;
 using Bladewood.Engine.UI;
+using Bladewood.Game.Content.Art;
 using Bladewood.Game.Gameplay;
 
 namespace Bladewood.Game.Content.Composition;
@@ -14,7 +16,7 @@ public static class ScreenLayout
 {
     public static readonly Vector2 DesignSize = new(1920f, 1080f);
 
-    public static void Build(World world, GameManager manager, SceneArt art)
+    public static void Build(World world, GameManager manager, ArtBook<Sprite> art)
     {
         var canvas = world.CreateObject<RectTransform>("UI");
         canvas.AddComponent<Canvas>(c => c.RenderMode = CanvasRenderMode.ScreenOverlay);
@@ -24,7 +26,7 @@ public static class ScreenLayout
             s.HeightWeight = 0.5f;
         });
         var root = (RectTransform)canvas.Transform;
-        var ui = new UiFactory(world, art.ButtonPlate);
+        var ui = new UiFactory(world, art.Screens.ButtonPlate);
 
         manager.fogObject = Fog(ui, root);
         var play = new PlayScreens(ui, art, UiShapes.Disc());
