@@ -55,12 +55,7 @@ internal sealed class ActorScene
             manager.btnJump = CapacityButton("Jump", capacities, JumpButton, out manager.imgJump);
             manager.btnCut = CapacityButton("Cut", capacities, CutButton, out manager.imgCut);
             manager.btnAttack = CapacityButton("Attack", capacities, AttackButton, out manager.imgAttack);
-            manager.jumpSprite = SceneParts.Picture("jump icon");
-            manager.cutSprite = SceneParts.Picture("cut icon");
-            manager.attackSprite = SceneParts.Picture("attack icon");
-            manager.lockedJumpSprite = SceneParts.Picture("locked jump icon");
-            manager.lockedCutSprite = SceneParts.Picture("locked cut icon");
-            manager.lockedAttackSprite = SceneParts.Picture("locked attack icon");
+            PlayScreens.GiveIcons(manager, SceneParts.IconPictures);
             PlayerSetup.GivePictures(manager, SceneParts.SamuraiPictures);
         });
     }

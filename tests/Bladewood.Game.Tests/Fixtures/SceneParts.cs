@@ -28,6 +28,15 @@ internal static class SceneParts
     /// <summary>"spider walk 0–3", "spider death 0–5".</summary>
     public static SpiderArt<Sprite> SpiderPictures => new(Pictures("spider walk", 4), Pictures("spider death", 6));
 
+    /// <summary>"jump icon", "cut icon", "attack icon", and each as a "locked … icon".</summary>
+    public static CapacityIcons<Sprite> IconPictures => new(
+        Picture("jump icon"),
+        Picture("cut icon"),
+        Picture("attack icon"),
+        Picture("locked jump icon"),
+        Picture("locked cut icon"),
+        Picture("locked attack icon"));
+
     public static Sprite Picture(string name) => new(name, Pixel, 1f);
 
     public static List<Sprite> Pictures(string name, int count) => [.. Enumerable.Range(0, count).Select(i => Picture($"{name} {i}"))];

@@ -63,14 +63,19 @@ public sealed class PlayScreens(UiFactory ui, ArtBook<Sprite> art, Sprite disc)
         manager.btnJump = Capacity(slots, 0, new ButtonLabel("Jump", "Space", [Key.Space], [GamepadButton.South]), out manager.imgJump);
         manager.btnCut = Capacity(slots, 1, new ButtonLabel("Cut", "X", [Key.X], [GamepadButton.West]), out manager.imgCut);
         manager.btnAttack = Capacity(slots, 2, new ButtonLabel("Strike", "Z / Enter", [Key.Z, Key.Enter], [GamepadButton.East]), out manager.imgAttack);
-        var icons = art.Icons;
+        GiveIcons(manager, art.Icons);
+        return overlay;
+    }
+
+    /// <summary>The icons the game manager puts on the capacity buttons, locked or not.</summary>
+    public static void GiveIcons(GameManager manager, CapacityIcons<Sprite> icons)
+    {
         manager.jumpSprite = icons.Jump;
         manager.cutSprite = icons.Cut;
         manager.attackSprite = icons.Attack;
         manager.lockedJumpSprite = icons.LockedJump;
         manager.lockedCutSprite = icons.LockedCut;
         manager.lockedAttackSprite = icons.LockedAttack;
-        return overlay;
     }
 
     /// <summary>
