@@ -49,6 +49,19 @@ public sealed class GameArtTests(GameArtFixture fixture) : IClassFixture<GameArt
         Assert.Equal(book.Pictures.Count(), fixture.Atlas.Sprites.Count);
     }
 
+    [Fact]
+    public void PackedSpritesKeepTheRolesTheirPicturesWereDrawnFor()
+    {
+        var packed = GameArt.Build(new Log());
+        var book = fixture.Book;
+
+        Assert.Equal(book.Pictures.Select(p => p.Name), packed.Pictures.Select(s => s.Name));
+        Assert.Equal(
+            book.Sequences.Select(s => (s.Name, string.Join(" ", s.Frames.Select(f => f.Name)))),
+            packed.Sequences.Select(s => (s.Name, string.Join(" ", s.Frames.Select(f => f.Name)))));
+        Assert.Equal(book.Captions.Select(c => (c.Picture.Name, c.Caption)), packed.Captions.Select(c => (c.Picture.Name, c.Caption)));
+    }
+
     [Theory]
     [MemberData(nameof(Tiles))]
     public void TilesAreOneOpaqueUnitOfSixteenPixels(string tile)
