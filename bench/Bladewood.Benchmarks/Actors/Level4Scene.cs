@@ -1,9 +1,6 @@
 using System.Numerics;
 using Bladewood.Engine.Audio;
 using Bladewood.Engine.Hosting;
-using Bladewood.Engine.Mathematics;
-using Bladewood.Engine.Physics;
-using Bladewood.Engine.Rendering;
 using Bladewood.Engine.Scenes;
 using Bladewood.Engine.UI;
 using Bladewood.Game.Content.Composition;
@@ -76,7 +73,7 @@ public sealed class Level4Scene
         var holder = world.CreateObject("Templates");
         holder.SetActive(false);
         var canvas = world.CreateObject<RectTransform>("UI").AddComponent<Canvas>();
-        var joystick = BuildJoystick(canvas.RectTransform!);
+        var joystick = SceneParts.Joystick(world, canvas.RectTransform!);
         var player = SceneParts.Samurai(world, joystick);
         Manager = world.CreateObject("GameManager").AddComponent<GameManager>(manager =>
         {
@@ -105,22 +102,5 @@ public sealed class Level4Scene
         ];
         AudioSetup.ConfigureMixer(World.Audio);
         AudioSetup.Build(World, assets);
-    }
-
-    private RectTransform Element(string name, Transform parent, Rect placement) =>
-        RectPlacement.FromBottomLeft(placement).Create(World, name, parent);
-
-    private FloatingJoystick BuildJoystick(RectTransform canvas)
-    {
-        var area = Element("Joystick", canvas, new Rect(0, 0, 640, 720));
-        area.Owner.AddComponent<Image>().Color = Color.Clear;
-        var stickBase = Element("Base", area, new Rect(0, 0, 200, 200));
-        stickBase.Pivot = new Vector2(0.5f, 0.5f);
-        var handle = Element("Handle", stickBase, new Rect(0, 0, 50, 50));
-        return area.Owner.AddComponent<FloatingJoystick>(j =>
-        {
-            j.Base = stickBase;
-            j.Handle = handle;
-        });
     }
 }

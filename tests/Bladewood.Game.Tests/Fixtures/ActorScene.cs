@@ -28,7 +28,7 @@ internal sealed class ActorScene
     public static readonly Vector2 CutButton = new(910, 100);
     public static readonly Vector2 AttackButton = new(1060, 100);
 
-    private const float StickRadius = 100f;
+    private const float StickRadius = SceneParts.StickRadius;
     private static readonly Vector2 StickCentre = new(320, 360);
     private readonly AudioRig audio = new();
     private readonly FloatingJoystick joystick;
@@ -43,7 +43,7 @@ internal sealed class ActorScene
         var holder = World.CreateObject("Templates");
         holder.SetActive(false);
         var canvas = World.CreateObject<RectTransform>("UI").AddComponent<Canvas>();
-        joystick = BuildJoystick(canvas.RectTransform!);
+        joystick = SceneParts.Joystick(World, canvas.RectTransform!);
         var capacities = Element("Capacities", canvas.RectTransform!, new Rect(0, 0, 1, 1));
         Player = SceneParts.Samurai(World, joystick);
         Manager = World.CreateObject("GameManager").AddComponent<GameManager>(manager =>
@@ -248,21 +248,6 @@ internal sealed class ActorScene
 
     private RectTransform Element(string name, RectTransform parent, Rect placement) =>
         RectPlacement.FromBottomLeft(placement).Create(World, name, parent);
-
-    private FloatingJoystick BuildJoystick(RectTransform canvas)
-    {
-        var area = Element("Joystick", canvas, new Rect(0, 0, 640, 720));
-        area.Owner.AddComponent<Image>().Color = Color.Clear;
-        var stickBase = Element("Base", area, new Rect(0, 0, 2 * StickRadius, 2 * StickRadius));
-        stickBase.Pivot = new Vector2(0.5f, 0.5f);
-        var handle = Element("Handle", stickBase, new Rect(0, 0, 50, 50));
-        handle.AnchorMin = handle.AnchorMax = handle.Pivot = new Vector2(0.5f, 0.5f);
-        return area.Owner.AddComponent<FloatingJoystick>(j =>
-        {
-            j.Base = stickBase;
-            j.Handle = handle;
-        });
-    }
 
     private ButtonWithClickAnimation CapacityButton(string name, RectTransform panel, Vector2 centre, out Image icon)
     {

@@ -1,3 +1,5 @@
+using System.Numerics;
+using Bladewood.Engine.Mathematics;
 using Bladewood.Engine.Rendering;
 using Bladewood.Engine.Scenes;
 using Bladewood.Engine.UI;
@@ -13,6 +15,9 @@ namespace Bladewood.Game.Tests.Fixtures;
 /// </summary>
 internal static class SceneParts
 {
+    /// <summary>How far the joystick's stick reaches from where a press starts, in canvas pixels.</summary>
+    public const float StickRadius = 100f;
+
     private static readonly Texture Pixel = new("pixel", 1, 1, [255, 255, 255, 255]);
 
     /// <summary>"light floor", "light wall" … "light end".</summary>
@@ -48,6 +53,20 @@ internal static class SceneParts
     /// <summary>The samurai, inactive until a level starts, as the scene has him before the first play.</summary>
     public static Player Samurai(World world, FloatingJoystick joystick) =>
         PlayerSetup.Samurai(world, joystick, SamuraiPictures.Walk);
+
+    /// <summary>The floating joystick over the left half of an unscaled 1280 × 720 canvas, drawing nothing.</summary>
+    public static FloatingJoystick Joystick(World world, RectTransform canvas)
+    {
+        var area = RectPlacement.FromBottomLeft(new Rect(0, 0, 640, 720)).Create(world, "Joystick", canvas);
+        area.Owner.AddComponent<Image>().Color = Color.Clear;
+        var stickBase = new RectPlacement(Vector2.Zero, Vector2.Zero, RectPlacement.Centre, Vector2.Zero, new Vector2(2 * StickRadius)).Create(world, "Base", area);
+        var handle = RectPlacement.At(RectPlacement.Centre, Vector2.Zero, new Vector2(50f)).Create(world, "Handle", stickBase);
+        return area.Owner.AddComponent<FloatingJoystick>(j =>
+        {
+            j.Base = stickBase;
+            j.Handle = handle;
+        });
+    }
 
     private static TileSet<Sprite> Tiles(string theme) => new(
         Picture($"{theme} floor"),
