@@ -1,6 +1,6 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using Bladewood.Game.Gameplay;
+using Bladewood.Game.Tests.Fixtures;
 
 namespace Bladewood.Benchmarks.Actors;
 
@@ -48,7 +48,7 @@ public class Level4PhysicsStepBenchmark
     private void Frame()
     {
         var at = scene.Player.Transform.Position;
-        scene.Host.Input.MovePointer(Level4Scene.StickCentre + (walker.Push(new Vector2(at.X, at.Y)) * 100f));
+        scene.Host.Input.MovePointer(Level4Scene.StickCentre + (walker.Push(new Vector2(at.X, at.Y)) * SceneParts.StickRadius));
         scene.Host.Step();
     }
 }

@@ -30,7 +30,7 @@ public class LevelBuildBenchmark
     public void Setup()
     {
         host = new HeadlessHost(new WorldOptions { Seed = 1 });
-        manager = GameSceneBuilder.Build(host.World, SceneArt.From(GameArt.Build(new Log())), GameSounds.Generate().CreateAssets(), startAtLevel: 1f);
+        manager = GameSceneBuilder.Build(host.World, GameArt.Build(new Log()), GameSounds.Generate().CreateAssets(), startAtLevel: 1f);
         host.Step();
     }
 

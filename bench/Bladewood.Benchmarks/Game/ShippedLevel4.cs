@@ -20,7 +20,7 @@ public sealed class ShippedLevel4
 
     public ShippedLevel4(float frameDelta)
     {
-        var art = SceneArt.From(GameArt.Build(new Log()));
+        var art = GameArt.Build(new Log());
         var sounds = GameSounds.Generate();
         for (var seed = 1; ; seed++)
         {

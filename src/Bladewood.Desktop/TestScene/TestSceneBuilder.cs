@@ -78,30 +78,29 @@ public sealed class TestSceneBuilder(int extraSprites = 0)
         var title = options.StartLevel is { } level
             ? string.Create(CultureInfo.InvariantCulture, $"{TitleText} (level {level})")
             : TitleText;
-        AddText(world, root, "Title", title, TitleFontSize, TitleInk, TextAlignment.TopLeft, r => Place(r, new Vector2(0f, 1f), new Vector2(0f, 1f), TitlePosition, TitleSize));
-        AddText(world, root, "Note", NoteText, NoteFontSize, NoteInk, TextAlignment.BottomLeft, r => Place(r, Vector2.Zero, Vector2.Zero, NotePosition, NoteSize));
+        AddText(world, root, "Title", title, TitleFontSize, TitleInk, TextAlignment.TopLeft, RectPlacement.At(RectPlacement.TopLeft, TitlePosition, TitleSize));
+        AddText(world, root, "Note", NoteText, NoteFontSize, NoteInk, TextAlignment.BottomLeft, RectPlacement.At(RectPlacement.BottomLeft, NotePosition, NoteSize));
         AddPanel(world, root);
         AddButton(world, root);
     }
 
     private static void AddPanel(World world, RectTransform root)
     {
-        var panel = AddImage(world, root, "Panel", PanelShade, r => Place(r, new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), PanelPosition, PanelSize));
+        var panel = AddImage(world, root, "Panel", PanelShade, RectPlacement.At(RectPlacement.Right, PanelPosition, PanelSize));
         var height = PanelSize.Y / Options;
         for (var i = 0; i < Options; i++)
         {
             var top = -height * i;
-            var option = AddImage(world, panel, $"Option {i + 1}", OptionShade, r =>
-                Place(r, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, top - 15f), new Vector2(PanelSize.X - 40f, height - 30f)));
+            var option = AddImage(world, panel, $"Option {i + 1}", OptionShade, RectPlacement.At(RectPlacement.Top, new Vector2(0f, top - 15f), new Vector2(PanelSize.X - 40f, height - 30f)));
             option.Owner.AddComponent<Button>();
-            AddText(world, option, "Label", $"Option {i + 1}", 28f, Color.White, TextAlignment.Middle, Stretch);
+            AddText(world, option, "Label", $"Option {i + 1}", 28f, Color.White, TextAlignment.Middle, RectPlacement.Fill);
         }
     }
 
     private static void AddButton(World world, RectTransform root)
     {
-        var button = AddImage(world, root, "Button", ButtonGold, r => Place(r, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), ButtonPosition, ButtonSize));
-        var label = AddText(world, button, "Label", LabelText, LabelSize, LabelInk, TextAlignment.Middle, Stretch);
+        var button = AddImage(world, root, "Button", ButtonGold, RectPlacement.At(RectPlacement.Bottom, ButtonPosition, ButtonSize));
+        var label = AddText(world, button, "Label", LabelText, LabelSize, LabelInk, TextAlignment.Middle, RectPlacement.Fill);
         var speaker = button.Owner.AddComponent<AudioSource>();
         button.Owner.AddComponent<Button>();
         button.Owner.AddComponent<PressCounter>(p =>
@@ -112,23 +111,15 @@ public sealed class TestSceneBuilder(int extraSprites = 0)
         });
     }
 
-    private static RectTransform AddImage(World world, RectTransform parent, string name, Color color, Action<RectTransform> place)
+    private static RectTransform AddImage(World world, RectTransform parent, string name, Color color, RectPlacement place)
     {
-        var item = world.CreateObject<RectTransform>(name);
-        var rect = (RectTransform)item.Transform;
-        rect.SetParent(parent, keepWorldPlacement: false);
-        place(rect);
-        item.AddComponent<UiImage>(i => i.Color = color);
+        var rect = place.Create(world, name, parent);
+        rect.Owner.AddComponent<UiImage>(i => i.Color = color);
         return rect;
     }
 
-    private static Text AddText(World world, RectTransform parent, string name, string content, float size, Color color, TextAlignment alignment, Action<RectTransform> place)
-    {
-        var item = world.CreateObject<RectTransform>(name);
-        var rect = (RectTransform)item.Transform;
-        rect.SetParent(parent, keepWorldPlacement: false);
-        place(rect);
-        return item.AddComponent<Text>(t =>
+    private static Text AddText(World world, RectTransform parent, string name, string content, float size, Color color, TextAlignment alignment, RectPlacement place) =>
+        place.Create(world, name, parent).Owner.AddComponent<Text>(t =>
         {
             t.Content = content;
             t.FontSize = size;
@@ -136,23 +127,4 @@ public sealed class TestSceneBuilder(int extraSprites = 0)
             t.Alignment = alignment;
             t.BlocksPointer = false;
         });
-    }
-
-    /// <summary>Anchors both corners at <paramref name="anchor"/>, so the element keeps its size and sits by <paramref name="pivot"/>.</summary>
-    private static void Place(RectTransform rect, Vector2 anchor, Vector2 pivot, Vector2 position, Vector2 size)
-    {
-        rect.AnchorMin = anchor;
-        rect.AnchorMax = anchor;
-        rect.Pivot = pivot;
-        rect.SizeDelta = size;
-        rect.AnchoredPosition = position;
-    }
-
-    private static void Stretch(RectTransform rect)
-    {
-        rect.AnchorMin = Vector2.Zero;
-        rect.AnchorMax = Vector2.One;
-        rect.SizeDelta = Vector2.Zero;
-        rect.AnchoredPosition = Vector2.Zero;
-    }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Bladewood.Engine.Physics;
+using Bladewood.Game.Content.Composition;
 using Bladewood.Game.Gameplay;
 using Bladewood.Game.Tests.Fixtures;
 
@@ -143,7 +144,9 @@ public class EnemyTests
             farthest = MathF.Max(farthest, spider.Transform.Position.X);
         }
 
-        Assert.InRange(farthest, 3.05f, 3.3f);
+        // It turns as its body first meets the end tile's trigger.
+        var turn = 4f - (TemplateSetup.EndTriggerSide / 2f) - ActorTuning.EnemyRadius;
+        Assert.InRange(farthest, turn - 0.07f, turn + 0.18f);
     }
 
     [Fact]

@@ -235,15 +235,16 @@ public class PlayerTests
     }
 
     [Fact]
-    public void The_player_walks_out_through_the_start_tile_which_he_ignores_from_the_first_touch()
+    public void The_player_ignores_the_start_tile_from_the_first_touch()
     {
         var scene = new ActorScene();
         scene.Layout(1f, "#####", "S...#", "#####");
-        scene.Frames(2);
-        Assert.Single(scene.Log.Entries, e => e.Text == "Ignoring");
+        bool Ignored() => scene.Log.Entries.Any(e => e.Text == "Ignoring");
 
-        Assert.True(scene.WalkTo(new Vector2(-1f, 1f), 3f));
+        Assert.True(scene.HoldUntil(new Vector2(-1f, 0f), Ignored, 3f));
         Assert.True(scene.WalkTo(new Vector2(2f, 1f), 3f));
+        Assert.True(scene.WalkTo(new Vector2(0f, 1f), 3f));
+        scene.HoldUntil(new Vector2(-1f, 0f), () => false, 1f);
 
         Assert.Single(scene.Log.Entries, e => e.Text == "Ignoring");
     }

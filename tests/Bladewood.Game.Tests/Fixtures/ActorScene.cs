@@ -6,6 +6,7 @@ using Bladewood.Engine.Hosting;
 using Bladewood.Engine.Mathematics;
 using Bladewood.Engine.Rendering;
 using Bladewood.Engine.UI;
+using Bladewood.Game.Content.Composition;
 using Bladewood.Game.Gameplay;
 using Bladewood.Game.Gameplay.Mazes;
 using Bladewood.Game.UI;
@@ -27,7 +28,7 @@ internal sealed class ActorScene
     public static readonly Vector2 CutButton = new(910, 100);
     public static readonly Vector2 AttackButton = new(1060, 100);
 
-    private const float StickRadius = 100f;
+    private const float StickRadius = SceneParts.StickRadius;
     private static readonly Vector2 StickCentre = new(320, 360);
     private readonly AudioRig audio = new();
     private readonly FloatingJoystick joystick;
@@ -42,7 +43,7 @@ internal sealed class ActorScene
         var holder = World.CreateObject("Templates");
         holder.SetActive(false);
         var canvas = World.CreateObject<RectTransform>("UI").AddComponent<Canvas>();
-        joystick = BuildJoystick(canvas.RectTransform!);
+        joystick = SceneParts.Joystick(World, canvas.RectTransform!);
         var capacities = Element("Capacities", canvas.RectTransform!, new Rect(0, 0, 1, 1));
         Player = SceneParts.Samurai(World, joystick);
         Manager = World.CreateObject("GameManager").AddComponent<GameManager>(manager =>
@@ -54,15 +55,8 @@ internal sealed class ActorScene
             manager.btnJump = CapacityButton("Jump", capacities, JumpButton, out manager.imgJump);
             manager.btnCut = CapacityButton("Cut", capacities, CutButton, out manager.imgCut);
             manager.btnAttack = CapacityButton("Attack", capacities, AttackButton, out manager.imgAttack);
-            manager.jumpSprite = SceneParts.Picture("jump icon");
-            manager.cutSprite = SceneParts.Picture("cut icon");
-            manager.attackSprite = SceneParts.Picture("attack icon");
-            manager.lockedJumpSprite = SceneParts.Picture("locked jump icon");
-            manager.lockedCutSprite = SceneParts.Picture("locked cut icon");
-            manager.lockedAttackSprite = SceneParts.Picture("locked attack icon");
-            manager.imgPlayerJump = SceneParts.Picture("leap");
-            manager.attackSprites = SceneParts.Pictures("swing", 3);
-            manager.playerDeath = SceneParts.Pictures("samurai death", 2);
+            PlayScreens.GiveIcons(manager, SceneParts.IconPictures);
+            PlayerSetup.GivePictures(manager, SceneParts.SamuraiPictures);
         });
     }
 
@@ -252,32 +246,8 @@ internal sealed class ActorScene
         .. Enum.GetValues<AudioManager.SECOND_MUSIC>().Select(id => AudioRig.Asset(id, AudioRig.Clip(id.ToString()))),
     ];
 
-    private RectTransform Element(string name, RectTransform parent, Rect placement)
-    {
-        var element = (RectTransform)World.CreateObject<RectTransform>(name).Transform;
-        element.SetParent(parent, keepWorldPlacement: false);
-        element.AnchorMin = Vector2.Zero;
-        element.AnchorMax = Vector2.Zero;
-        element.Pivot = Vector2.Zero;
-        element.SizeDelta = placement.Size;
-        element.AnchoredPosition = placement.Min;
-        return element;
-    }
-
-    private FloatingJoystick BuildJoystick(RectTransform canvas)
-    {
-        var area = Element("Joystick", canvas, new Rect(0, 0, 640, 720));
-        area.Owner.AddComponent<Image>().Color = Color.Clear;
-        var stickBase = Element("Base", area, new Rect(0, 0, 2 * StickRadius, 2 * StickRadius));
-        stickBase.Pivot = new Vector2(0.5f, 0.5f);
-        var handle = Element("Handle", stickBase, new Rect(0, 0, 50, 50));
-        handle.AnchorMin = handle.AnchorMax = handle.Pivot = new Vector2(0.5f, 0.5f);
-        return area.Owner.AddComponent<FloatingJoystick>(j =>
-        {
-            j.Base = stickBase;
-            j.Handle = handle;
-        });
-    }
+    private RectTransform Element(string name, RectTransform parent, Rect placement) =>
+        RectPlacement.FromBottomLeft(placement).Create(World, name, parent);
 
     private ButtonWithClickAnimation CapacityButton(string name, RectTransform panel, Vector2 centre, out Image icon)
     {

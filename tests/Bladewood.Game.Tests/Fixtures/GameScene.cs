@@ -4,6 +4,7 @@ using Bladewood.Engine.Mathematics;
 using Bladewood.Engine.Rendering;
 using Bladewood.Engine.Scenes;
 using Bladewood.Engine.UI;
+using Bladewood.Game.Content.Composition;
 using Bladewood.Game.Gameplay;
 using Bladewood.Game.UI;
 using Bladewood.Game.Utilities;
@@ -121,8 +122,7 @@ internal sealed class GameScene
             manager.imgJump = (Image)manager.btnJump.graphics[0];
             manager.imgCut = (Image)manager.btnCut.graphics[0];
             manager.imgAttack = (Image)manager.btnAttack.graphics[0];
-            manager.attackSprites = SceneParts.Pictures("swing", 3);
-            manager.playerDeath = SceneParts.Pictures("samurai death", 2);
+            PlayerSetup.GivePictures(manager, SceneParts.SamuraiPictures);
         });
     }
 

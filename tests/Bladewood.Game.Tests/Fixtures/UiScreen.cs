@@ -33,17 +33,8 @@ internal sealed class UiScreen
 
     public RectTransform Root { get; }
 
-    public RectTransform Element(string name, Transform parent, Rect placement)
-    {
-        var element = (RectTransform)World.CreateObject<RectTransform>(name).Transform;
-        element.SetParent(parent, keepWorldPlacement: false);
-        element.AnchorMin = Vector2.Zero;
-        element.AnchorMax = Vector2.Zero;
-        element.Pivot = Vector2.Zero;
-        element.SizeDelta = placement.Size;
-        element.AnchoredPosition = placement.Min;
-        return element;
-    }
+    public RectTransform Element(string name, Transform parent, Rect placement) =>
+        RectPlacement.FromBottomLeft(placement).Create(World, name, parent);
 
     public Image Image(string name, Transform parent, Rect placement) =>
         Element(name, parent, placement).Owner.AddComponent<Image>();

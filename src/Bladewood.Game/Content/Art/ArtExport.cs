@@ -11,7 +11,7 @@ public static class ArtExport
     public const int Scale = 4;
 
     /// <summary>The paths written; a folder that cannot be written is reported to the log and the rest skipped.</summary>
-    public static IReadOnlyList<string> Write(ArtBook book, string directory, Log log)
+    public static IReadOnlyList<string> Write(ArtBook<ArtPicture> book, string directory, Log log)
     {
         var written = new List<string>();
         try

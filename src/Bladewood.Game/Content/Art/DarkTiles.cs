@@ -37,10 +37,10 @@ public static class DarkTiles
         ['g'] = Rgba.Hex(0xffc850), ['S'] = Rgba.Hex(0x6a769c), ['s'] = Rgba.Hex(0x454f70),
     };
 
-    public static TileSet Draw()
+    public static TileSet<ArtPicture> Draw()
     {
         var floor = Floor();
-        return new TileSet(
+        return new TileSet<ArtPicture>(
             new ArtPicture("imgDarkFloor", floor),
             new ArtPicture("imgDarkWall", Wall()),
             new ArtPicture("imgDarkCompleteWall", CompleteWall()),

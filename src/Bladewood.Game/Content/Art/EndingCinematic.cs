@@ -17,7 +17,7 @@ public static class EndingCinematic
     private static readonly Rgba DawnLight = Rgba.Hex(0xf0a080);
     private static readonly Rgba DawnShade = Rgba.Hex(0x3a2a5a);
 
-    public static Cinematic Draw() => new(
+    public static Cinematic<ArtPicture> Draw() => new(
         [
             new ArtPicture("endCinematic-0", Dawn()),
             new ArtPicture("endCinematic-1", Return()),

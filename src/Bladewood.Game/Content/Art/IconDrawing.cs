@@ -38,7 +38,7 @@ public static class IconDrawing
         ['o'] = Ink, ['G'] = Rgba.Hex(0xf0c64a), ['g'] = Rgba.Hex(0xb8862a), ['k'] = Rgba.Hex(0x3a2a1a),
     };
 
-    public static CapacityIcons Draw(PixelCanvas stump, PixelCanvas spider)
+    public static CapacityIcons<ArtPicture> Draw(PixelCanvas stump, PixelCanvas spider)
     {
         var jump = Button(JumpRing);
         JumpSign(jump, stump);
@@ -46,7 +46,7 @@ public static class IconDrawing
         CutSign(cut);
         var attack = Button(AttackRing);
         AttackSign(attack, spider);
-        return new CapacityIcons(
+        return new CapacityIcons<ArtPicture>(
             new ArtPicture("jumpSprite", jump),
             new ArtPicture("cutSprite", cut),
             new ArtPicture("attackSprite", attack),

@@ -29,10 +29,10 @@ public static class LightTiles
         ['g'] = Rgba.Hex(0xf7c95a), ['S'] = Rgba.Hex(0xc9c3b0), ['s'] = Rgba.Hex(0x99937f),
     };
 
-    public static TileSet Draw()
+    public static TileSet<ArtPicture> Draw()
     {
         var floor = Floor();
-        return new TileSet(
+        return new TileSet<ArtPicture>(
             new ArtPicture("imgLightFloor", floor),
             new ArtPicture("imgLightWall", Wall()),
             new ArtPicture("imgLightCompleteWall", CompleteWall()),

@@ -18,7 +18,7 @@ public static class OpeningCinematic
 
     private static readonly Rgba Dusk = Rgba.Hex(0x2a1c40);
 
-    public static Cinematic Draw(PixelCanvas spider) => new(
+    public static Cinematic<ArtPicture> Draw(PixelCanvas spider) => new(
         [
             new ArtPicture("firstCinematic-0", Peace()),
             new ArtPicture("firstCinematic-1", Theft(spider)),

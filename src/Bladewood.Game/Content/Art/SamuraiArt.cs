@@ -6,12 +6,15 @@ namespace Bladewood.Game.Content.Art;
 /// <param name="Swing">Wind-up, cut, follow-through.</param>
 /// <param name="FieldDeath">Struck and falling, then lying, as the field shows them.</param>
 /// <param name="ScreenDeath">The same two moments, larger, for the game-over screen.</param>
-public sealed record SamuraiArt(
-    IReadOnlyList<ArtPicture> Walk,
-    ArtPicture Jump,
-    IReadOnlyList<ArtPicture> Swing,
-    IReadOnlyList<ArtPicture> FieldDeath,
-    IReadOnlyList<ArtPicture> ScreenDeath)
+public sealed record SamuraiArt<T>(
+    IReadOnlyList<T> Walk,
+    T Jump,
+    IReadOnlyList<T> Swing,
+    IReadOnlyList<T> FieldDeath,
+    IReadOnlyList<T> ScreenDeath)
 {
-    public IEnumerable<ArtPicture> All => [.. Walk, Jump, .. Swing, .. FieldDeath, .. ScreenDeath];
+    public IEnumerable<T> All => [.. Walk, Jump, .. Swing, .. FieldDeath, .. ScreenDeath];
+
+    public SamuraiArt<TOut> Map<TOut>(Func<T, TOut> map) =>
+        new([.. Walk.Select(map)], map(Jump), [.. Swing.Select(map)], [.. FieldDeath.Select(map)], [.. ScreenDeath.Select(map)]);
 }

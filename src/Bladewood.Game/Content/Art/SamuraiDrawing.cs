@@ -11,7 +11,7 @@ public static class SamuraiDrawing
     private static readonly Rgba Trail = new(255, 255, 255, 150);
     private static readonly Rgba TrailFaint = new(210, 230, 255, 80);
 
-    public static SamuraiArt Draw() => new(
+    public static SamuraiArt<ArtPicture> Draw() => new(
         [
             Frame("playerSprites-0", SamuraiGrids.WalkPassing, SamuraiPalettes.Day),
             Frame("playerSprites-1", SamuraiGrids.WalkStride, SamuraiPalettes.Day),

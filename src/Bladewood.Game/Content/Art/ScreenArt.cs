@@ -8,15 +8,18 @@ namespace Bladewood.Game.Content.Art;
 /// <param name="JoystickBase">The floating joystick's ring, half transparent.</param>
 /// <param name="JoystickHandle">Its knob.</param>
 /// <param name="ButtonPlate">A wooden plate behind a screen button's label.</param>
-public sealed record ScreenArt(
-    ArtPicture MenuBackground,
-    ArtPicture CinematicBackground,
-    ArtPicture MenuTitle,
-    ArtPicture GameOverTitle,
-    ArtPicture JoystickBase,
-    ArtPicture JoystickHandle,
-    ArtPicture ButtonPlate)
+public sealed record ScreenArt<T>(
+    T MenuBackground,
+    T CinematicBackground,
+    T MenuTitle,
+    T GameOverTitle,
+    T JoystickBase,
+    T JoystickHandle,
+    T ButtonPlate)
 {
-    public IEnumerable<ArtPicture> All =>
+    public IEnumerable<T> All =>
         [MenuBackground, CinematicBackground, MenuTitle, GameOverTitle, JoystickBase, JoystickHandle, ButtonPlate];
+
+    public ScreenArt<TOut> Map<TOut>(Func<T, TOut> map) =>
+        new(map(MenuBackground), map(CinematicBackground), map(MenuTitle), map(GameOverTitle), map(JoystickBase), map(JoystickHandle), map(ButtonPlate));
 }

@@ -5,7 +5,7 @@ public static class ScreenDrawing
 {
     private static readonly Rgba Ink = Rgba.Hex(0x140e1c);
 
-    public static ScreenArt Draw() => new(
+    public static ScreenArt<ArtPicture> Draw() => new(
         new ArtPicture("mainMenuBackground", MenuBackground()),
         new ArtPicture("cinematicBackground", CinematicBackground()),
         new ArtPicture("menuTitle", Title("BLADEWOOD", Rgba.Hex(0xffd45a), Rgba.Hex(0xc07a22), Rgba.Hex(0xfff4c0))),

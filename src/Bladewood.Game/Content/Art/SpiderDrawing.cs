@@ -75,7 +75,7 @@ public static class SpiderDrawing
         [new(4, 6), new(2, 3), new(2, 1)],
     ];
 
-    public static SpiderArt Draw() => new(
+    public static SpiderArt<ArtPicture> Draw() => new(
         [
             Walk("enemySprites-0", LookA, LegA, step: 0),
             Walk("enemySprites-1", LookA, LegA, step: 1),

@@ -10,7 +10,7 @@ public static class UnlockDrawing
     private static readonly Rgba Motion = new(255, 255, 255, 200);
     private static readonly Rgba Spark = Rgba.Hex(0xfff2a0);
 
-    public static UnlockPictures Draw(SamuraiArt samurai, PixelCanvas spider) => new(
+    public static UnlockPictures<ArtPicture> Draw(SamuraiArt<ArtPicture> samurai, PixelCanvas spider) => new(
         new ArtPicture("imgFinishJump", Jump()),
         new ArtPicture("imgFinishCut", Cut(samurai.Swing[2].Image)),
         new ArtPicture("imgFinishAttack", Attack(samurai.Swing[1].Image, spider)),

@@ -2,27 +2,28 @@ using System.Numerics;
 using Bladewood.Engine.Input;
 using Bladewood.Engine.Rendering;
 using Bladewood.Engine.UI;
+using Bladewood.Game.Content.Art;
 using Bladewood.Game.Gameplay;
 using Bladewood.Game.UI;
 
 namespace Bladewood.Game.Content.Composition;
 
 /// <summary>The screens that end a game or ask to: the game-over screen and the question Escape asks.</summary>
-public sealed class EndScreens(UiFactory ui, SceneArt art)
+public sealed class EndScreens(UiFactory ui, ArtBook<Sprite> art)
 {
     public void GameOver(RectTransform root, GameManager manager)
     {
-        var screen = ui.Image("Game over", root, UiPlacement.Fill, UiColors.Shade, blocksPointer: true);
+        var screen = ui.Image("Game over", root, RectPlacement.Fill, UiColors.Shade, blocksPointer: true);
         screen.Owner.SetActive(false);
-        var title = ui.Image("Game over title", screen.Transform, UiPlacement.At(UiPlacement.Top, new(0f, -90f), new(990f, 162f)), Color.White, art.GameOverTitle);
-        var samurai = ui.Image("Dying samurai", screen.Transform, UiPlacement.At(UiPlacement.Centre, new(0f, 40f), new(384f, 384f)), Color.White, art.SamuraiScreenDeath[0]);
-        ui.Text("Words", screen.Transform, UiPlacement.At(UiPlacement.Centre, new(0f, -210f), new(1400f, 60f)), "The spiders caught you. The wood grows a new maze.", 40f, UiColors.Paper);
-        var replay = ui.Button("Play again", screen.Transform, UiPlacement.At(UiPlacement.Bottom, new(0f, 110f), UiFactory.LargeButton), ButtonLabel.Onwards("Play again"), Color.White);
+        var title = ui.Image("Game over title", screen.Transform, RectPlacement.At(RectPlacement.Top, new(0f, -90f), new(990f, 162f)), Color.White, art.Screens.GameOverTitle);
+        var samurai = ui.Image("Dying samurai", screen.Transform, RectPlacement.At(RectPlacement.Centre, new(0f, 40f), new(384f, 384f)), Color.White, art.Samurai.ScreenDeath[0]);
+        ui.Text("Words", screen.Transform, RectPlacement.At(RectPlacement.Centre, new(0f, -210f), new(1400f, 60f)), "The spiders caught you. The wood grows a new maze.", 40f, UiColors.Paper);
+        var replay = ui.Button("Play again", screen.Transform, RectPlacement.At(RectPlacement.Bottom, new(0f, 110f), UiFactory.LargeButton), ButtonLabel.Onwards("Play again"), Color.White);
         manager.gameOverObject = screen.Owner.AddComponent<GameOverUI>(gameOver =>
         {
             gameOver.btn_play = replay;
             gameOver.playerDeath = samurai;
-            gameOver.playerDeathAnimation = [.. art.SamuraiScreenDeath];
+            gameOver.playerDeathAnimation = [.. art.Samurai.ScreenDeath];
             gameOver.gameOverText = title.Owner;
         });
     }
@@ -30,13 +31,13 @@ public sealed class EndScreens(UiFactory ui, SceneArt art)
     /// <summary>The topmost screen: it dims everything, so no key or click reaches the buttons below while it asks.</summary>
     public void EscapeQuestion(RectTransform root, GameManager manager)
     {
-        var screen = ui.Image("Escape menu", root, UiPlacement.Fill, UiColors.Shade, blocksPointer: true);
+        var screen = ui.Image("Escape menu", root, RectPlacement.Fill, UiColors.Shade, blocksPointer: true);
         screen.Owner.SetActive(false);
-        var panel = ui.Image("Question", screen.Transform, UiPlacement.At(UiPlacement.Centre, Vector2.Zero, new(900f, 420f)), UiColors.Panel);
-        ui.Text("Ask", panel.Transform, UiPlacement.At(UiPlacement.Top, new(0f, -40f), new(820f, 80f)), "Return to menu?", 60f, UiColors.Gold);
-        ui.Text("Answers", panel.Transform, UiPlacement.At(UiPlacement.Top, new(0f, -130f), new(820f, 56f)), "Enter = yes, Esc = no", 36f, UiColors.Paper);
-        var yes = ui.Button("Yes", panel.Transform, UiPlacement.At(UiPlacement.Bottom, new(-180f, 50f), UiFactory.SmallButton), new ButtonLabel("Yes", "Enter", [Key.Enter], [GamepadButton.South]), Color.White);
-        var no = ui.Button("No", panel.Transform, UiPlacement.At(UiPlacement.Bottom, new(180f, 50f), UiFactory.SmallButton), new ButtonLabel("No", "Esc", [], [GamepadButton.East]), UiColors.Secondary);
+        var panel = ui.Image("Question", screen.Transform, RectPlacement.At(RectPlacement.Centre, Vector2.Zero, new(900f, 420f)), UiColors.Panel);
+        ui.Text("Ask", panel.Transform, RectPlacement.At(RectPlacement.Top, new(0f, -40f), new(820f, 80f)), "Return to menu?", 60f, UiColors.Gold);
+        ui.Text("Answers", panel.Transform, RectPlacement.At(RectPlacement.Top, new(0f, -130f), new(820f, 56f)), "Enter = yes, Esc = no", 36f, UiColors.Paper);
+        var yes = ui.Button("Yes", panel.Transform, RectPlacement.At(RectPlacement.Bottom, new(-180f, 50f), UiFactory.SmallButton), new ButtonLabel("Yes", "Enter", [Key.Enter], [GamepadButton.South]), Color.White);
+        var no = ui.Button("No", panel.Transform, RectPlacement.At(RectPlacement.Bottom, new(180f, 50f), UiFactory.SmallButton), new ButtonLabel("No", "Esc", [], [GamepadButton.East]), UiColors.Secondary);
         root.Owner.AddComponent<EscapeMenu>(menu =>
         {
             menu.manager = manager;

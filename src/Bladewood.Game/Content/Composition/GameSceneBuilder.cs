@@ -1,3 +1,5 @@
+using Bladewood.Engine.Rendering;
+using Bladewood.Engine.Scenes;
 using Bladewood.Engine;
 using Bladewood.Game.Content.Art;
 using Bladewood.Game.Content.Sound;
@@ -22,7 +24,7 @@ public static class GameSceneBuilder
     public static GameManager Build(World world, float startAtLevel = 0f)
     {
         var sounds = world.Data is { } data ? GameSounds.Load(data, world.Log) : GameSounds.Generate();
-        var manager = Build(world, SceneArt.From(GameArt.Build(world.Log)), sounds.CreateAssets(), startAtLevel);
+        var manager = Build(world, GameArt.Build(world.Log), sounds.CreateAssets(), startAtLevel);
 
         // Drawing the art and reading or rendering the sounds leave tens of megabytes of buffers behind.
         world.CollectAfterFrame();
@@ -30,7 +32,7 @@ public static class GameSceneBuilder
     }
 
     /// <param name="startAtLevel">A level to start at instead of the menu; 0 shows the menu.</param>
-    public static GameManager Build(World world, SceneArt art, IEnumerable<AudioAsset> sounds, float startAtLevel = 0f)
+    public static GameManager Build(World world, ArtBook<Sprite> art, IEnumerable<AudioAsset> sounds, float startAtLevel = 0f)
     {
         ActorTuning.ConfigurePhysics(world.Physics);
         AudioSetup.ConfigureMixer(world.Audio);
@@ -47,7 +49,7 @@ public static class GameSceneBuilder
             });
             TemplateSetup.Build(world, manager, art);
             ScreenLayout.Build(world, manager, art);
-            PlayerSetup.Build(world, manager, art);
+            PlayerSetup.Build(world, manager, art.Samurai);
         });
         return manager!;
     }

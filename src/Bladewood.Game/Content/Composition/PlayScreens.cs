@@ -2,6 +2,7 @@ using System.Numerics;
 using Bladewood.Engine.Input;
 using Bladewood.Engine.Rendering;
 using Bladewood.Engine.UI;
+using Bladewood.Game.Content.Art;
 using Bladewood.Game.Gameplay;
 using Bladewood.Game.UI;
 
@@ -11,7 +12,7 @@ namespace Bladewood.Game.Content.Composition;
 /// What shows while a level is played: the floating joystick over the left of the screen, and the overlay with the
 /// level at the top and the capacity panel at the bottom right.
 /// </summary>
-public sealed class PlayScreens(UiFactory ui, SceneArt art, Sprite disc)
+public sealed class PlayScreens(UiFactory ui, ArtBook<Sprite> art, Sprite disc)
 {
     private const float CapacitySide = 120f;
     private const float IconInset = 12f;
@@ -28,9 +29,9 @@ public sealed class PlayScreens(UiFactory ui, SceneArt art, Sprite disc)
     /// </summary>
     public FloatingJoystick Joystick(RectTransform root)
     {
-        var area = ui.Image("Joystick", root, UiPlacement.Span(Vector2.Zero, new(0.45f, 0.88f)), Color.Clear, blocksPointer: true);
-        var stickBase = ui.Image("Base", area.Transform, UiPlacement.At(UiPlacement.Centre, Vector2.Zero, new(240f, 240f)), Color.White, art.JoystickBase);
-        var handle = ui.Image("Handle", stickBase.Transform, UiPlacement.At(UiPlacement.Centre, Vector2.Zero, new(120f, 120f)), Color.White, art.JoystickHandle);
+        var area = ui.Image("Joystick", root, RectPlacement.Span(Vector2.Zero, new(0.45f, 0.88f)), Color.Clear, blocksPointer: true);
+        var stickBase = ui.Image("Base", area.Transform, RectPlacement.At(RectPlacement.Centre, Vector2.Zero, new(240f, 240f)), Color.White, art.Screens.JoystickBase);
+        var handle = ui.Image("Handle", stickBase.Transform, RectPlacement.At(RectPlacement.Centre, Vector2.Zero, new(120f, 120f)), Color.White, art.Screens.JoystickHandle);
         var joystick = area.Owner.AddComponent<FloatingJoystick>(j =>
         {
             j.Base = stickBase.RectTransform;
@@ -46,9 +47,9 @@ public sealed class PlayScreens(UiFactory ui, SceneArt art, Sprite disc)
     /// </summary>
     public RectTransform Overlay(RectTransform root, GameManager manager)
     {
-        var overlay = ui.Element("Capacities", root, UiPlacement.Fill);
-        var levelPanel = ui.Image("Level", overlay, UiPlacement.At(UiPlacement.Top, new(0f, -6f), new(300f, 48f)), UiColors.Veil);
-        var levelText = ui.Text("Level text", levelPanel.Transform, UiPlacement.Fill, "", 28f, UiColors.Paper);
+        var overlay = ui.Element("Capacities", root, RectPlacement.Fill);
+        var levelPanel = ui.Image("Level", overlay, RectPlacement.At(RectPlacement.Top, new(0f, -6f), new(300f, 48f)), UiColors.Veil);
+        var levelText = ui.Text("Level text", levelPanel.Transform, RectPlacement.Fill, "", 28f, UiColors.Paper);
         levelPanel.Owner.AddComponent<LevelIndicator>(indicator =>
         {
             indicator.manager = manager;
@@ -57,19 +58,24 @@ public sealed class PlayScreens(UiFactory ui, SceneArt art, Sprite disc)
 
         var width = (2 * CapacityPitch) + CapacitySide + (2 * PanelMargin);
         var height = CapacitySide + KeyLineHeight + (2 * PanelMargin);
-        var slots = ui.Element("Capacity panel", overlay, UiPlacement.At(UiPlacement.BottomRight, new(-24f, 16f), new(width, height)));
+        var slots = ui.Element("Capacity panel", overlay, RectPlacement.At(RectPlacement.BottomRight, new(-24f, 16f), new(width, height)));
         slots.Owner.AddComponent<CanvasGroup>(g => g.Alpha = PanelAlpha);
         manager.btnJump = Capacity(slots, 0, new ButtonLabel("Jump", "Space", [Key.Space], [GamepadButton.South]), out manager.imgJump);
         manager.btnCut = Capacity(slots, 1, new ButtonLabel("Cut", "X", [Key.X], [GamepadButton.West]), out manager.imgCut);
         manager.btnAttack = Capacity(slots, 2, new ButtonLabel("Strike", "Z / Enter", [Key.Z, Key.Enter], [GamepadButton.East]), out manager.imgAttack);
-        var icons = art.Capacities;
+        GiveIcons(manager, art.Icons);
+        return overlay;
+    }
+
+    /// <summary>The icons the game manager puts on the capacity buttons, locked or not.</summary>
+    public static void GiveIcons(GameManager manager, CapacityIcons<Sprite> icons)
+    {
         manager.jumpSprite = icons.Jump;
         manager.cutSprite = icons.Cut;
         manager.attackSprite = icons.Attack;
         manager.lockedJumpSprite = icons.LockedJump;
         manager.lockedCutSprite = icons.LockedCut;
         manager.lockedAttackSprite = icons.LockedAttack;
-        return overlay;
     }
 
     /// <summary>
@@ -78,11 +84,11 @@ public sealed class PlayScreens(UiFactory ui, SceneArt art, Sprite disc)
     /// </summary>
     private ButtonWithClickAnimation Capacity(RectTransform panel, int slot, ButtonLabel label, out Image? icon)
     {
-        var place = UiPlacement.At(UiPlacement.BottomLeft, new(PanelMargin + (slot * CapacityPitch), PanelMargin + KeyLineHeight), new(CapacitySide, CapacitySide));
+        var place = RectPlacement.At(RectPlacement.BottomLeft, new(PanelMargin + (slot * CapacityPitch), PanelMargin + KeyLineHeight), new(CapacitySide, CapacitySide));
         var face = ui.Image(label.Word, panel, place, UiColors.Slate, disc, blocksPointer: true);
-        icon = ui.Image("Icon", face.Transform, UiPlacement.Span(Vector2.Zero, Vector2.One, IconInset), Color.White, art.Capacities.LockedJump);
-        var keys = ui.Image("Keys", face.Transform, UiPlacement.At(UiPlacement.Bottom, new(0f, -KeyLineHeight - 4f), new(CapacityPitch - 8f, KeyLineHeight)), UiColors.Veil);
-        ui.Text("Words", keys.Transform, UiPlacement.Fill, $"{label.Word}\n{label.Keys}", 24f, UiColors.Paper);
+        icon = ui.Image("Icon", face.Transform, RectPlacement.Span(Vector2.Zero, Vector2.One, IconInset), Color.White, art.Icons.LockedJump);
+        var keys = ui.Image("Keys", face.Transform, RectPlacement.At(RectPlacement.Bottom, new(0f, -KeyLineHeight - 4f), new(CapacityPitch - 8f, KeyLineHeight)), UiColors.Veil);
+        ui.Text("Words", keys.Transform, RectPlacement.Fill, $"{label.Word}\n{label.Keys}", 24f, UiColors.Paper);
         return ui.Clickable(face, [icon, face], label);
     }
 }

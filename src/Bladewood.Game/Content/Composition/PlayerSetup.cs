@@ -2,6 +2,9 @@ using System.Numerics;
 using Bladewood.Engine;
 using Bladewood.Engine.Physics;
 using Bladewood.Engine.Rendering;
+using Bladewood.Engine.Scenes;
+using Bladewood.Engine.UI;
+using Bladewood.Game.Content.Art;
 using Bladewood.Game.Gameplay;
 
 namespace Bladewood.Game.Content.Composition;
@@ -15,13 +18,21 @@ public static class PlayerSetup
 {
     private const float Depth = -0.75f;
 
-    public static void Build(World world, GameManager manager, SceneArt art)
+    /// <summary>The samurai on the game manager's joystick, and his pictures for the manager to show.</summary>
+    public static void Build(World world, GameManager manager, SamuraiArt<Sprite> art)
+    {
+        manager.player = Samurai(world, manager.joystickObject, art.Walk);
+        GivePictures(manager, art);
+    }
+
+    /// <summary>The samurai alone, steered by <paramref name="joystick"/>, walking in <paramref name="walk"/>.</summary>
+    public static Player Samurai(World world, FloatingJoystick? joystick, IReadOnlyList<Sprite> walk)
     {
         var body = world.CreateObject("Player");
         body.SetActive(false);
         body.Tag = Tags.Player;
         body.Transform.Position = new Vector3(0f, 0f, Depth);
-        body.AddComponent<SpriteRenderer>(r => r.Sprite = art.SamuraiWalk[0]);
+        body.AddComponent<SpriteRenderer>(r => r.Sprite = walk[0]);
         body.AddComponent<RigidBody>(b => b.FixedRotation = true);
         var collider = body.AddComponent<CircleCollider>(c => c.Radius = ActorTuning.PlayerRadius);
 
@@ -41,14 +52,18 @@ public static class PlayerSetup
             p.colliderObject = collider;
             p.attackCollider = trigger;
             p.speed = ActorTuning.PlayerSpeed;
-            p.joystick = manager.joystickObject;
-            p.playerSprites = [.. art.SamuraiWalk];
+            p.joystick = joystick;
+            p.playerSprites = [.. walk];
         });
         sword.AddComponent<AttackCollider>(a => a.player = player);
+        return player;
+    }
 
-        manager.player = player;
-        manager.imgPlayerJump = art.SamuraiJump;
-        manager.attackSprites = [.. art.SamuraiSwing];
-        manager.playerDeath = [.. art.SamuraiFieldDeath];
+    /// <summary>What the game manager shows of him: the jump, the swing and his death on the field.</summary>
+    public static void GivePictures(GameManager manager, SamuraiArt<Sprite> art)
+    {
+        manager.imgPlayerJump = art.Jump;
+        manager.attackSprites = [.. art.Swing];
+        manager.playerDeath = [.. art.FieldDeath];
     }
 }

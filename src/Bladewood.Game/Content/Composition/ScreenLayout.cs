@@ -1,7 +1,9 @@
 using System.Numerics;
+using Bladewood.Engine.Rendering;
 using Bladewood.Engine;
 using Bladewood.Engine.Scenes;
 using Bladewood.Engine.UI;
+using Bladewood.Game.Content.Art;
 using Bladewood.Game.Gameplay;
 
 namespace Bladewood.Game.Content.Composition;
@@ -15,7 +17,7 @@ public static class ScreenLayout
 {
     public static readonly Vector2 DesignSize = new(1920f, 1080f);
 
-    public static void Build(World world, GameManager manager, SceneArt art)
+    public static void Build(World world, GameManager manager, ArtBook<Sprite> art)
     {
         var canvas = world.CreateObject<RectTransform>("UI");
         canvas.AddComponent<Canvas>(c => c.RenderMode = CanvasRenderMode.ScreenOverlay);
@@ -25,7 +27,7 @@ public static class ScreenLayout
             s.HeightWeight = 0.5f;
         });
         var root = (RectTransform)canvas.Transform;
-        var ui = new UiFactory(world, art.ButtonPlate);
+        var ui = new UiFactory(world, art.Screens.ButtonPlate);
 
         manager.fogObject = Fog(ui, root);
         var play = new PlayScreens(ui, art, UiShapes.Disc());
@@ -44,7 +46,7 @@ public static class ScreenLayout
     /// <summary>The fog-of-war overlay the game only ever hides; it is kept, empty, for the game manager to hide.</summary>
     private static SceneObject Fog(UiFactory ui, RectTransform root)
     {
-        var fog = ui.Element("Fog", root, UiPlacement.Fill);
+        var fog = ui.Element("Fog", root, RectPlacement.Fill);
         fog.Owner.AddComponent<TextureImage>(raw => raw.BlocksPointer = false);
         fog.Owner.SetActive(false);
         return fog.Owner;

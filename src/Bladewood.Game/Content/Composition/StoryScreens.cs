@@ -3,6 +3,7 @@ using Bladewood.Engine.Mathematics;
 using Bladewood.Engine.Rendering;
 using Bladewood.Engine.Scenes;
 using Bladewood.Engine.UI;
+using Bladewood.Game.Content.Art;
 using Bladewood.Game.Gameplay;
 using Bladewood.Game.UI;
 
@@ -12,7 +13,7 @@ namespace Bladewood.Game.Content.Composition;
 /// The full screens around the levels: the menu, the cinematic screen and the unlock screen. Pictures are shown at
 /// whole multiples of their pixels.
 /// </summary>
-public sealed class StoryScreens(UiFactory ui, SceneArt art)
+public sealed class StoryScreens(UiFactory ui, ArtBook<Sprite> art)
 {
     private const string ControlsText =
         "Move: WASD, arrows, left stick or drag on the left     Jump: Space     Cut: X     Strike: Z or Enter     Menu: Esc";
@@ -20,23 +21,23 @@ public sealed class StoryScreens(UiFactory ui, SceneArt art)
     /// <summary>The title, play and quit, the level play will start at (kept when Escape left a game), the controls.</summary>
     public void Menu(RectTransform root, GameManager manager)
     {
-        var menu = ui.Element("Menu", root, UiPlacement.Fill);
-        var background = ui.Image("Menu background", menu, UiPlacement.Fill, Color.White, art.MenuBackground, blocksPointer: true);
+        var menu = ui.Element("Menu", root, RectPlacement.Fill);
+        var background = ui.Image("Menu background", menu, RectPlacement.Fill, Color.White, art.Screens.MenuBackground, blocksPointer: true);
         background.KeepAspectRatio = false;
-        ui.Image("Title", menu, UiPlacement.At(UiPlacement.Top, new(0f, -150f), new(990f, 162f)), Color.White, art.MenuTitle);
-        var tagline = ui.Image("Tagline", menu, UiPlacement.At(UiPlacement.Top, new(0f, -330f), new(1100f, 64f)), UiColors.Veil);
-        ui.Text("Words", tagline.Transform, UiPlacement.Fill, "A samurai, the mazes of the wood, and its spiders", 40f, UiColors.Paper);
-        manager.btnPlay = ui.Button("Play", menu, UiPlacement.At(UiPlacement.Centre, new(0f, -40f), UiFactory.LargeButton), ButtonLabel.Onwards("Play"), Color.White);
-        ui.Button("Quit", menu, UiPlacement.At(UiPlacement.Centre, new(0f, -210f), UiFactory.LargeButton), new ButtonLabel("Quit", "Esc", [], []), UiColors.Secondary)
+        ui.Image("Title", menu, RectPlacement.At(RectPlacement.Top, new(0f, -150f), new(990f, 162f)), Color.White, art.Screens.MenuTitle);
+        var tagline = ui.Image("Tagline", menu, RectPlacement.At(RectPlacement.Top, new(0f, -330f), new(1100f, 64f)), UiColors.Veil);
+        ui.Text("Words", tagline.Transform, RectPlacement.Fill, "A samurai, the mazes of the wood, and its spiders", 40f, UiColors.Paper);
+        manager.btnPlay = ui.Button("Play", menu, RectPlacement.At(RectPlacement.Centre, new(0f, -40f), UiFactory.LargeButton), ButtonLabel.Onwards("Play"), Color.White);
+        ui.Button("Quit", menu, RectPlacement.At(RectPlacement.Centre, new(0f, -210f), UiFactory.LargeButton), new ButtonLabel("Quit", "Esc", [], []), UiColors.Secondary)
             .Owner.AddComponent<QuitButton>();
-        var reached = ui.Text("Level", menu, UiPlacement.At(UiPlacement.Centre, new(0f, -330f), new(600f, 50f)), "", 32f, UiColors.Paper);
+        var reached = ui.Text("Level", menu, RectPlacement.At(RectPlacement.Centre, new(0f, -330f), new(600f, 50f)), "", 32f, UiColors.Paper);
         reached.Owner.AddComponent<LevelIndicator>(indicator =>
         {
             indicator.manager = manager;
             indicator.label = reached;
         });
-        var controls = ui.Image("Controls", menu, UiPlacement.At(UiPlacement.Bottom, new(0f, 30f), new(1800f, 64f)), UiColors.Shade);
-        ui.Text("Keys", controls.Transform, UiPlacement.Fill, ControlsText, 30f, UiColors.Paper);
+        var controls = ui.Image("Controls", menu, RectPlacement.At(RectPlacement.Bottom, new(0f, 30f), new(1800f, 64f)), UiColors.Shade);
+        ui.Text("Keys", controls.Transform, RectPlacement.Fill, ControlsText, 30f, UiColors.Paper);
         manager.menuObject = menu.Owner;
         manager.mainMenuBackground = background.Owner;
     }
@@ -47,38 +48,38 @@ public sealed class StoryScreens(UiFactory ui, SceneArt art)
     /// </summary>
     public void Cinematic(RectTransform root, GameManager manager)
     {
-        var cinematic = ui.Element("Cinematic", root, UiPlacement.Fill);
-        var backdrop = ui.Element("Cinematic background", cinematic, UiPlacement.Fill).Owner.AddComponent<TextureImage>(raw =>
+        var cinematic = ui.Element("Cinematic", root, RectPlacement.Fill);
+        var backdrop = ui.Element("Cinematic background", cinematic, RectPlacement.Fill).Owner.AddComponent<TextureImage>(raw =>
         {
-            raw.Texture = art.CinematicBackground.Texture;
-            raw.TextureRegion = UvOf(art.CinematicBackground);
+            raw.Texture = art.Screens.CinematicBackground.Texture;
+            raw.TextureRegion = UvOf(art.Screens.CinematicBackground);
         });
-        var picture = ui.Image("Picture", cinematic, UiPlacement.At(UiPlacement.Top, new(0f, -50f), new(1280f, 720f)), Color.White, art.FirstCinematic[0]);
-        var captionPanel = ui.Image("Caption", cinematic, UiPlacement.At(UiPlacement.Bottom, new(0f, 70f), new(1120f, 180f)), UiColors.Shade);
-        var caption = ui.Text("Words", captionPanel.Transform, UiPlacement.Span(Vector2.Zero, Vector2.One, 16f), "", 42f, UiColors.Paper);
+        var picture = ui.Image("Picture", cinematic, RectPlacement.At(RectPlacement.Top, new(0f, -50f), new(1280f, 720f)), Color.White, art.Opening.Pictures[0]);
+        var captionPanel = ui.Image("Caption", cinematic, RectPlacement.At(RectPlacement.Bottom, new(0f, 70f), new(1120f, 180f)), UiColors.Shade);
+        var caption = ui.Text("Words", captionPanel.Transform, RectPlacement.Span(Vector2.Zero, Vector2.One, 16f), "", 42f, UiColors.Paper);
         Captions(cinematic.Owner, picture, caption);
-        manager.cinematicNext = ui.Button("Next", cinematic, UiPlacement.At(UiPlacement.BottomRight, new(-40f, 70f), UiFactory.SmallButton), ButtonLabel.Onwards("Next"), Color.White);
+        manager.cinematicNext = ui.Button("Next", cinematic, RectPlacement.At(RectPlacement.BottomRight, new(-40f, 70f), UiFactory.SmallButton), ButtonLabel.Onwards("Next"), Color.White);
         manager.cinematicObject = cinematic.Owner;
         manager.cinematicBackground = backdrop.Owner;
-        manager.firstCinematic = [.. art.FirstCinematic];
-        manager.endCinematic = [.. art.EndCinematic];
+        manager.firstCinematic = [.. art.Opening.Pictures];
+        manager.endCinematic = [.. art.Ending.Pictures];
     }
 
     /// <summary>Shown over the finished level before a tutorial: the picture announcing the capacity, and continue.</summary>
     public void Unlock(RectTransform root, GameManager manager)
     {
-        var finish = ui.Image("Unlock", root, UiPlacement.Fill, UiColors.Shade, blocksPointer: true);
-        var panel = ui.Image("Panel", finish.Transform, UiPlacement.At(UiPlacement.Centre, Vector2.Zero, new(1100f, 960f)), UiColors.Panel);
-        ui.Text("Heading", panel.Transform, UiPlacement.At(UiPlacement.Top, new(0f, -20f), new(1000f, 80f)), "A new skill", 60f, UiColors.Gold);
-        var picture = ui.Image("Picture", panel.Transform, UiPlacement.At(UiPlacement.Top, new(0f, -110f), new(960f, 540f)), Color.White, art.Capacities.UnlockJump);
-        var caption = ui.Text("Words", panel.Transform, UiPlacement.At(UiPlacement.Top, new(0f, -660f), new(1000f, 110f)), "", 38f, UiColors.Paper);
+        var finish = ui.Image("Unlock", root, RectPlacement.Fill, UiColors.Shade, blocksPointer: true);
+        var panel = ui.Image("Panel", finish.Transform, RectPlacement.At(RectPlacement.Centre, Vector2.Zero, new(1100f, 960f)), UiColors.Panel);
+        ui.Text("Heading", panel.Transform, RectPlacement.At(RectPlacement.Top, new(0f, -20f), new(1000f, 80f)), "A new skill", 60f, UiColors.Gold);
+        var picture = ui.Image("Picture", panel.Transform, RectPlacement.At(RectPlacement.Top, new(0f, -110f), new(960f, 540f)), Color.White, art.Unlock.Jump);
+        var caption = ui.Text("Words", panel.Transform, RectPlacement.At(RectPlacement.Top, new(0f, -660f), new(1000f, 110f)), "", 38f, UiColors.Paper);
         Captions(finish.Owner, picture, caption);
-        manager.btnFinish = ui.Button("Continue", panel.Transform, UiPlacement.At(UiPlacement.Bottom, new(0f, 30f), UiFactory.LargeButton), ButtonLabel.Onwards("Continue"), Color.White);
+        manager.btnFinish = ui.Button("Continue", panel.Transform, RectPlacement.At(RectPlacement.Bottom, new(0f, 30f), UiFactory.LargeButton), ButtonLabel.Onwards("Continue"), Color.White);
         manager.finishObject = finish.Owner;
         manager.imgCinematic = picture;
-        manager.imgFinishJump = art.Capacities.UnlockJump;
-        manager.imgFinishCut = art.Capacities.UnlockCut;
-        manager.imgFinishAttack = art.Capacities.UnlockAttack;
+        manager.imgFinishJump = art.Unlock.Jump;
+        manager.imgFinishCut = art.Unlock.Cut;
+        manager.imgFinishAttack = art.Unlock.Attack;
     }
 
     /// <summary>The sprite's region in texture fractions from the bottom left, as a texture image takes it.</summary>
@@ -98,6 +99,6 @@ public sealed class StoryScreens(UiFactory ui, SceneArt art)
         {
             c.picture = picture;
             c.caption = caption;
-            c.captions = new Dictionary<Sprite, string>(art.Captions);
+            c.captions = art.Captions.ToDictionary(pair => pair.Picture, pair => pair.Caption);
         });
 }

@@ -3,6 +3,7 @@ using Bladewood.Engine;
 using Bladewood.Engine.Physics;
 using Bladewood.Engine.Rendering;
 using Bladewood.Engine.Scenes;
+using Bladewood.Game.Content.Art;
 using Bladewood.Game.Gameplay;
 
 namespace Bladewood.Game.Content.Composition;
@@ -25,34 +26,44 @@ public static class TemplateSetup
     // Markers and stumps lie at the depth of the floor copied under them and must be drawn over it.
     private const int OverFloor = 1;
 
-    public static void Build(World world, GameManager manager, SceneArt art)
+    /// <summary>The game scene's templates, in the game's own art, under a new holder.</summary>
+    public static void Build(World world, GameManager manager, ArtBook<Sprite> art)
     {
         var holder = world.CreateObject("Templates");
         holder.SetActive(false);
-        manager.floorTemplate = Cell(world, holder, "Floor", art.Light.Floor, 0);
-        manager.wallTemplate = Solid(Cell(world, holder, "Wall", art.Light.Wall, 0), Tags.Wall);
-        manager.completeWallTemplate = Solid(Cell(world, holder, "CompleteWall", art.Light.CompleteWall, 0), Tags.Wall);
-        manager.treeStumpTemplate = Solid(Cell(world, holder, "TreeStump", art.Light.TreeStump, OverFloor), null);
-        manager.startTemplate = StartMarker(world, holder, art.Light.Start);
-        manager.endTemplate = EndMarker(world, holder, art.Light.End);
-        manager.enemyTemplate = Spider(world, holder, art);
-        SetThemes(manager, art);
+        Build(world, manager, holder, art.Light, art.Dark, art.Spiders);
     }
 
-    private static void SetThemes(GameManager manager, SceneArt art)
+    /// <summary>
+    /// Gives <paramref name="manager"/> its templates under <paramref name="holder"/>, dressed in the
+    /// <paramref name="light"/> theme, and both themes to switch between.
+    /// </summary>
+    public static void Build(World world, GameManager manager, SceneObject holder, TileSet<Sprite> light, TileSet<Sprite> dark, SpiderArt<Sprite> spider)
     {
-        manager.imgLightFloor = art.Light.Floor;
-        manager.imgLightWall = art.Light.Wall;
-        manager.imgLightCompleteWall = art.Light.CompleteWall;
-        manager.imgLightTreeStump = art.Light.TreeStump;
-        manager.imgLightStart = art.Light.Start;
-        manager.imgLightEnd = art.Light.End;
-        manager.imgDarkFloor = art.Dark.Floor;
-        manager.imgDarkWall = art.Dark.Wall;
-        manager.imgDarkCompleteWall = art.Dark.CompleteWall;
-        manager.imgDarkTreeStump = art.Dark.TreeStump;
-        manager.imgDarkStart = art.Dark.Start;
-        manager.imgDarkEnd = art.Dark.End;
+        manager.floorTemplate = Cell(world, holder, "Floor", light.Floor, 0);
+        manager.wallTemplate = Solid(Cell(world, holder, "Wall", light.Wall, 0), Tags.Wall);
+        manager.completeWallTemplate = Solid(Cell(world, holder, "CompleteWall", light.CompleteWall, 0), Tags.Wall);
+        manager.treeStumpTemplate = Solid(Cell(world, holder, "TreeStump", light.TreeStump, OverFloor), null);
+        manager.startTemplate = StartMarker(world, holder, light.Start);
+        manager.endTemplate = EndMarker(world, holder, light.End);
+        manager.enemyTemplate = Spider(world, holder, spider);
+        SetThemes(manager, light, dark);
+    }
+
+    private static void SetThemes(GameManager manager, TileSet<Sprite> light, TileSet<Sprite> dark)
+    {
+        manager.imgLightFloor = light.Floor;
+        manager.imgLightWall = light.Wall;
+        manager.imgLightCompleteWall = light.CompleteWall;
+        manager.imgLightTreeStump = light.TreeStump;
+        manager.imgLightStart = light.Start;
+        manager.imgLightEnd = light.End;
+        manager.imgDarkFloor = dark.Floor;
+        manager.imgDarkWall = dark.Wall;
+        manager.imgDarkCompleteWall = dark.CompleteWall;
+        manager.imgDarkTreeStump = dark.TreeStump;
+        manager.imgDarkStart = dark.Start;
+        manager.imgDarkEnd = dark.End;
     }
 
     private static SceneObject Cell(World world, SceneObject holder, string name, Sprite sprite, int drawOrder)
@@ -112,19 +123,19 @@ public static class TemplateSetup
         return end;
     }
 
-    private static Enemy Spider(World world, SceneObject holder, SceneArt art)
+    private static Enemy Spider(World world, SceneObject holder, SpiderArt<Sprite> art)
     {
         var spider = world.CreateObject("Spider");
         spider.Transform.SetParent(holder.Transform);
-        var look = spider.AddComponent<SpriteRenderer>(r => r.Sprite = art.SpiderWalk[0]);
+        var look = spider.AddComponent<SpriteRenderer>(r => r.Sprite = art.Walk[0]);
         spider.AddComponent<RigidBody>(b => b.FixedRotation = true);
         spider.AddComponent<CircleCollider>(c => c.Radius = ActorTuning.EnemyRadius);
         return spider.AddComponent<Enemy>(e =>
         {
             e.spriteRenderer = look;
             e.movementSpeed = ActorTuning.EnemyMovementSpeed;
-            e.enemySprites = [.. art.SpiderWalk];
-            e.deathSprites = [.. art.SpiderDeath];
+            e.enemySprites = [.. art.Walk];
+            e.deathSprites = [.. art.Death];
         });
     }
 }

@@ -20,20 +20,10 @@ public sealed class UiFactory(World world, Sprite plate)
     private const float WordHeight = 0.36f;
     private const float KeysHeight = 0.17f;
 
-    public RectTransform Element(string name, Transform parent, UiPlacement place)
-    {
-        var element = (RectTransform)world.CreateObject<RectTransform>(name).Transform;
-        element.SetParent(parent, keepWorldPlacement: false);
-        element.AnchorMin = place.AnchorMin;
-        element.AnchorMax = place.AnchorMax;
-        element.Pivot = place.Pivot;
-        element.SizeDelta = place.Size;
-        element.AnchoredPosition = place.Position;
-        return element;
-    }
+    public RectTransform Element(string name, Transform parent, RectPlacement place) => place.Create(world, name, parent);
 
     /// <summary>A picture, or a flat colour without one; it takes the pointer only when it must hide what lies below.</summary>
-    public Image Image(string name, Transform parent, UiPlacement place, Color color, Sprite? sprite = null, bool blocksPointer = false) =>
+    public Image Image(string name, Transform parent, RectPlacement place, Color color, Sprite? sprite = null, bool blocksPointer = false) =>
         Element(name, parent, place).Owner.AddComponent<Image>(image =>
         {
             image.Color = color;
@@ -43,7 +33,7 @@ public sealed class UiFactory(World world, Sprite plate)
         });
 
     /// <summary>Words centred in their rectangle; they never take the pointer.</summary>
-    public Text Text(string name, Transform parent, UiPlacement place, string content, float size, Color color) =>
+    public Text Text(string name, Transform parent, RectPlacement place, string content, float size, Color color) =>
         Element(name, parent, place).Owner.AddComponent<Text>(text =>
         {
             text.Content = content;
@@ -54,13 +44,13 @@ public sealed class UiFactory(World world, Sprite plate)
         });
 
     /// <summary>A wooden plate with its word and, under it, the keys that press it too; <paramref name="tint"/> sets primary ones apart.</summary>
-    public ButtonWithClickAnimation Button(string name, Transform parent, UiPlacement place, ButtonLabel label, Color tint)
+    public ButtonWithClickAnimation Button(string name, Transform parent, RectPlacement place, ButtonLabel label, Color tint)
     {
         var face = Image(name, parent, place, tint, plate, blocksPointer: true);
         face.KeepAspectRatio = false;
         var height = place.Size.Y;
-        var word = Text("Label", face.Transform, UiPlacement.Span(new(0f, 0.38f), new(1f, 0.96f)), label.Word, height * WordHeight, UiColors.Paper);
-        var keys = Text("Keys", face.Transform, UiPlacement.Span(new(0f, 0.1f), new(1f, 0.42f)), label.Keys, height * KeysHeight, UiColors.Gold);
+        var word = Text("Label", face.Transform, RectPlacement.Span(new(0f, 0.38f), new(1f, 0.96f)), label.Word, height * WordHeight, UiColors.Paper);
+        var keys = Text("Keys", face.Transform, RectPlacement.Span(new(0f, 0.1f), new(1f, 0.42f)), label.Keys, height * KeysHeight, UiColors.Gold);
         return Clickable(face, [face, word, keys], label);
     }
 

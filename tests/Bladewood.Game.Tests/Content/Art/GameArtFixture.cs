@@ -1,4 +1,5 @@
 using Bladewood.Engine.Diagnostics;
+using Bladewood.Engine.Rendering;
 using Bladewood.Game.Content.Art;
 
 namespace Bladewood.Game.Tests.Content.Art;
@@ -10,10 +11,16 @@ public sealed class GameArtFixture
     {
         var log = new Log();
         log.AddSink(Logged);
-        Art = GameArt.Build(log);
+        Book = ArtBook.Draw();
+        Atlas = GameArt.Pack(Book, log);
+        Art = Book.Map(picture => Atlas.Sprites[picture.Name]);
     }
 
     public MemoryLogSink Logged { get; } = new();
 
-    public GameArt Art { get; }
+    public ArtBook<ArtPicture> Book { get; }
+
+    public TextureAtlas Atlas { get; }
+
+    public ArtBook<Sprite> Art { get; }
 }

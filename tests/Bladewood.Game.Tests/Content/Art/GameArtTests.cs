@@ -6,26 +6,26 @@ namespace Bladewood.Game.Tests.Content.Art;
 
 public sealed class GameArtTests(GameArtFixture fixture) : IClassFixture<GameArtFixture>
 {
-    private readonly GameArt art = fixture.Art;
+    private readonly ArtBook<Sprite> art = fixture.Art;
 
     public static TheoryData<string, int> Lists => new()
     {
-        { nameof(GameArt.PlayerSprites), 4 },
-        { nameof(GameArt.AttackSprites), 3 },
-        { nameof(GameArt.PlayerDeath), 2 },
-        { nameof(GameArt.PlayerDeathAnimation), 2 },
-        { nameof(GameArt.EnemySprites), 4 },
-        { nameof(GameArt.DeathSprites), 6 },
-        { nameof(GameArt.FirstCinematic), 4 },
-        { nameof(GameArt.EndCinematic), 4 },
+        { "samurai walk", 4 },
+        { "samurai swing", 3 },
+        { "samurai death", 2 },
+        { "samurai death screen", 2 },
+        { "spider walk", 4 },
+        { "spider death", 6 },
+        { "opening", 4 },
+        { "ending", 4 },
     };
 
     public static TheoryData<string> Tiles => new()
     {
-        nameof(GameArt.ImgLightFloor), nameof(GameArt.ImgLightWall), nameof(GameArt.ImgLightCompleteWall),
-        nameof(GameArt.ImgLightTreeStump), nameof(GameArt.ImgLightStart), nameof(GameArt.ImgLightEnd),
-        nameof(GameArt.ImgDarkFloor), nameof(GameArt.ImgDarkWall), nameof(GameArt.ImgDarkCompleteWall),
-        nameof(GameArt.ImgDarkTreeStump), nameof(GameArt.ImgDarkStart), nameof(GameArt.ImgDarkEnd),
+        "light floor", "light wall", "light complete wall",
+        "light stump", "light start", "light end",
+        "dark floor", "dark wall", "dark complete wall",
+        "dark stump", "dark start", "dark end",
     };
 
     [Fact]
@@ -39,14 +39,27 @@ public sealed class GameArtTests(GameArtFixture fixture) : IClassFixture<GameArt
     [Fact]
     public void EveryPictureOfTheBookIsInTheAtlasAndNotBlank()
     {
-        var book = ArtBook.Draw();
+        var book = fixture.Book;
 
         Assert.All(book.Pictures, picture =>
         {
-            Assert.True(art.Atlas.TryGetSprite(picture.Name, out var sprite), picture.Name);
+            Assert.True(fixture.Atlas.TryGetSprite(picture.Name, out var sprite), picture.Name);
             Assert.Contains(SpritePixels.Of(sprite), p => p.A > 0);
         });
-        Assert.Equal(book.Pictures.Count(), art.Atlas.Sprites.Count);
+        Assert.Equal(book.Pictures.Count(), fixture.Atlas.Sprites.Count);
+    }
+
+    [Fact]
+    public void PackedSpritesKeepTheRolesTheirPicturesWereDrawnFor()
+    {
+        var packed = GameArt.Build(new Log());
+        var book = fixture.Book;
+
+        Assert.Equal(book.Pictures.Select(p => p.Name), packed.Pictures.Select(s => s.Name));
+        Assert.Equal(
+            book.Sequences.Select(s => (s.Name, string.Join(" ", s.Frames.Select(f => f.Name)))),
+            packed.Sequences.Select(s => (s.Name, string.Join(" ", s.Frames.Select(f => f.Name)))));
+        Assert.Equal(book.Captions.Select(c => (c.Picture.Name, c.Caption)), packed.Captions.Select(c => (c.Picture.Name, c.Caption)));
     }
 
     [Theory]
@@ -62,15 +75,15 @@ public sealed class GameArtTests(GameArtFixture fixture) : IClassFixture<GameArt
     }
 
     [Theory]
-    [InlineData(nameof(GameArt.ImgLightFloor), nameof(GameArt.ImgDarkFloor))]
-    [InlineData(nameof(GameArt.ImgLightTreeStump), nameof(GameArt.ImgDarkTreeStump))]
-    [InlineData(nameof(GameArt.ImgLightStart), nameof(GameArt.ImgDarkStart))]
+    [InlineData("light floor", "dark floor")]
+    [InlineData("light stump", "dark stump")]
+    [InlineData("light start", "dark start")]
     public void TheNightGroundIsClearlyDarkerThanTheDayGround(string day, string night) =>
         Assert.True(SpritePixels.MeanLuminance(Single(day)) - SpritePixels.MeanLuminance(Single(night)) > 0.2f);
 
     [Theory]
-    [InlineData(nameof(GameArt.ImgLightWall), nameof(GameArt.ImgDarkWall))]
-    [InlineData(nameof(GameArt.ImgLightCompleteWall), nameof(GameArt.ImgDarkCompleteWall))]
+    [InlineData("light wall", "dark wall")]
+    [InlineData("light complete wall", "dark complete wall")]
     public void NightWallsAreMoonlitStoneNotHedge(string day, string night)
     {
         // The wall caps catch the moon, so they may be as bright as the hedges: they differ in colour instead.
@@ -82,8 +95,8 @@ public sealed class GameArtTests(GameArtFixture fixture) : IClassFixture<GameArt
     }
 
     [Theory]
-    [InlineData(nameof(GameArt.ImgLightFloor), nameof(GameArt.ImgLightWall), nameof(GameArt.ImgLightCompleteWall))]
-    [InlineData(nameof(GameArt.ImgDarkFloor), nameof(GameArt.ImgDarkWall), nameof(GameArt.ImgDarkCompleteWall))]
+    [InlineData("light floor", "light wall", "light complete wall")]
+    [InlineData("dark floor", "dark wall", "dark complete wall")]
     public void InEachThemeFloorAndWallsTellApart(string floor, string wall, string completeWall)
     {
         Assert.True(Math.Abs(SpritePixels.MeanLuminance(Single(floor)) - SpritePixels.MeanLuminance(Single(completeWall))) > 0.08f);
@@ -93,21 +106,21 @@ public sealed class GameArtTests(GameArtFixture fixture) : IClassFixture<GameArt
     [Fact]
     public void TheOpeningLoopsOnTwoPicturesThatDifferALittle()
     {
-        var (loopA, loopB) = (art.FirstCinematic[2], art.FirstCinematic[3]);
+        var (loopA, loopB) = (art.Opening.Pictures[2], art.Opening.Pictures[3]);
         var changed = SpritePixels.Difference(loopA, loopB);
 
         Assert.InRange(changed, 50, 320 * 180 / 10);
-        Assert.True(SpritePixels.Difference(art.FirstCinematic[1], loopA) > 320 * 180 / 2);
+        Assert.True(SpritePixels.Difference(art.Opening.Pictures[1], loopA) > 320 * 180 / 2);
     }
 
     [Theory]
-    [InlineData(nameof(GameArt.PlayerSprites), 0, 2)] // day and night look
-    [InlineData(nameof(GameArt.PlayerSprites), 0, 1)] // two walk frames
-    [InlineData(nameof(GameArt.EnemySprites), 0, 2)] // spider looks A and B
-    [InlineData(nameof(GameArt.EnemySprites), 2, 3)]
-    [InlineData(nameof(GameArt.DeathSprites), 2, 5)]
-    [InlineData(nameof(GameArt.PlayerDeath), 0, 1)]
-    [InlineData(nameof(GameArt.PlayerDeathAnimation), 0, 1)]
+    [InlineData("samurai walk", 0, 2)] // day and night look
+    [InlineData("samurai walk", 0, 1)] // two walk frames
+    [InlineData("spider walk", 0, 2)] // spider looks A and B
+    [InlineData("spider walk", 2, 3)]
+    [InlineData("spider death", 2, 5)]
+    [InlineData("samurai death", 0, 1)]
+    [InlineData("samurai death screen", 0, 1)]
     public void FramesThatShouldDifferDo(string list, int first, int second)
     {
         var frames = ListNamed(list);
@@ -116,9 +129,9 @@ public sealed class GameArtTests(GameArtFixture fixture) : IClassFixture<GameArt
     }
 
     [Theory]
-    [InlineData(nameof(GameArt.JumpSprite), nameof(GameArt.LockedJumpSprite))]
-    [InlineData(nameof(GameArt.CutSprite), nameof(GameArt.LockedCutSprite))]
-    [InlineData(nameof(GameArt.AttackSprite), nameof(GameArt.LockedAttackSprite))]
+    [InlineData("jump icon", "locked jump icon")]
+    [InlineData("cut icon", "locked cut icon")]
+    [InlineData("attack icon", "locked attack icon")]
     public void ALockedIconIsItsUnlockedIconDrainedOfColour(string unlocked, string locked)
     {
         static double Colourfulness(Sprite s) =>
@@ -131,20 +144,21 @@ public sealed class GameArtTests(GameArtFixture fixture) : IClassFixture<GameArt
     [Fact]
     public void EveryStoryAndUnlockPictureHasItsCaption()
     {
-        Assert.Equal(art.FirstCinematic.Count, art.FirstCinematicCaptions.Count);
-        Assert.Equal(art.EndCinematic.Count, art.EndCinematicCaptions.Count);
-        Sprite[] captioned = [.. art.FirstCinematic, .. art.EndCinematic, art.ImgFinishJump, art.ImgFinishCut, art.ImgFinishAttack];
-        Assert.All(captioned, picture => Assert.True(art.TryGetCaption(picture, out var caption) && caption.Length > 10, picture.Name));
-        Assert.Equal(art.FirstCinematicCaptions[2], art.FirstCinematicCaptions[3]); // one moment, one line
-        Assert.False(art.TryGetCaption(art.ImgLightFloor, out _));
+        Assert.Equal(art.Opening.Pictures.Count, art.Opening.Captions.Count);
+        Assert.Equal(art.Ending.Pictures.Count, art.Ending.Captions.Count);
+        var captions = art.Captions.ToDictionary(pair => pair.Picture, pair => pair.Caption);
+        Sprite[] captioned = [.. art.Opening.Pictures, .. art.Ending.Pictures, art.Unlock.Jump, art.Unlock.Cut, art.Unlock.Attack];
+        Assert.All(captioned, picture => Assert.True(captions.TryGetValue(picture, out var caption) && caption.Length > 10, picture.Name));
+        Assert.Equal(art.Opening.Captions[2], art.Opening.Captions[3]); // one moment, one line
+        Assert.False(captions.ContainsKey(art.Light.Floor));
     }
 
     [Fact]
     public void SwingFramesLargerThanACellKeepTheHeadWhereTheWalkFrameHasIt()
     {
         // Both pictures are placed by their pivots on the same point; a wrong pivot shifts the whole samurai.
-        var walk = art.PlayerSprites[2];
-        foreach (var swing in art.AttackSprites)
+        var walk = art.Samurai.Walk[2];
+        foreach (var swing in art.Samurai.Swing)
         {
             var same = 0;
             for (var y = 0; y < 9; y++)
@@ -163,37 +177,37 @@ public sealed class GameArtTests(GameArtFixture fixture) : IClassFixture<GameArt
 
     private Sprite Single(string name) => name switch
     {
-        nameof(GameArt.ImgLightFloor) => art.ImgLightFloor,
-        nameof(GameArt.ImgLightWall) => art.ImgLightWall,
-        nameof(GameArt.ImgLightCompleteWall) => art.ImgLightCompleteWall,
-        nameof(GameArt.ImgLightTreeStump) => art.ImgLightTreeStump,
-        nameof(GameArt.ImgLightStart) => art.ImgLightStart,
-        nameof(GameArt.ImgLightEnd) => art.ImgLightEnd,
-        nameof(GameArt.ImgDarkFloor) => art.ImgDarkFloor,
-        nameof(GameArt.ImgDarkWall) => art.ImgDarkWall,
-        nameof(GameArt.ImgDarkCompleteWall) => art.ImgDarkCompleteWall,
-        nameof(GameArt.ImgDarkTreeStump) => art.ImgDarkTreeStump,
-        nameof(GameArt.ImgDarkStart) => art.ImgDarkStart,
-        nameof(GameArt.ImgDarkEnd) => art.ImgDarkEnd,
-        nameof(GameArt.JumpSprite) => art.JumpSprite,
-        nameof(GameArt.CutSprite) => art.CutSprite,
-        nameof(GameArt.AttackSprite) => art.AttackSprite,
-        nameof(GameArt.LockedJumpSprite) => art.LockedJumpSprite,
-        nameof(GameArt.LockedCutSprite) => art.LockedCutSprite,
-        nameof(GameArt.LockedAttackSprite) => art.LockedAttackSprite,
+        "light floor" => art.Light.Floor,
+        "light wall" => art.Light.Wall,
+        "light complete wall" => art.Light.CompleteWall,
+        "light stump" => art.Light.TreeStump,
+        "light start" => art.Light.Start,
+        "light end" => art.Light.End,
+        "dark floor" => art.Dark.Floor,
+        "dark wall" => art.Dark.Wall,
+        "dark complete wall" => art.Dark.CompleteWall,
+        "dark stump" => art.Dark.TreeStump,
+        "dark start" => art.Dark.Start,
+        "dark end" => art.Dark.End,
+        "jump icon" => art.Icons.Jump,
+        "cut icon" => art.Icons.Cut,
+        "attack icon" => art.Icons.Attack,
+        "locked jump icon" => art.Icons.LockedJump,
+        "locked cut icon" => art.Icons.LockedCut,
+        "locked attack icon" => art.Icons.LockedAttack,
         _ => throw new ArgumentException($"No sprite {name} in this test's table.", nameof(name)),
     };
 
     private IReadOnlyList<Sprite> ListNamed(string name) => name switch
     {
-        nameof(GameArt.PlayerSprites) => art.PlayerSprites,
-        nameof(GameArt.AttackSprites) => art.AttackSprites,
-        nameof(GameArt.PlayerDeath) => art.PlayerDeath,
-        nameof(GameArt.PlayerDeathAnimation) => art.PlayerDeathAnimation,
-        nameof(GameArt.EnemySprites) => art.EnemySprites,
-        nameof(GameArt.DeathSprites) => art.DeathSprites,
-        nameof(GameArt.FirstCinematic) => art.FirstCinematic,
-        nameof(GameArt.EndCinematic) => art.EndCinematic,
+        "samurai walk" => art.Samurai.Walk,
+        "samurai swing" => art.Samurai.Swing,
+        "samurai death" => art.Samurai.FieldDeath,
+        "samurai death screen" => art.Samurai.ScreenDeath,
+        "spider walk" => art.Spiders.Walk,
+        "spider death" => art.Spiders.Death,
+        "opening" => art.Opening.Pictures,
+        "ending" => art.Ending.Pictures,
         _ => throw new ArgumentException($"No list {name} in this test's table.", nameof(name)),
     };
 }

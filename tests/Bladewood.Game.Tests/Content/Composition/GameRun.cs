@@ -4,6 +4,7 @@ using Bladewood.Engine.Audio;
 using Bladewood.Engine.Diagnostics;
 using Bladewood.Engine.Hosting;
 using Bladewood.Engine.Input;
+using Bladewood.Engine.Rendering;
 using Bladewood.Engine.Scenes;
 using Bladewood.Engine.Storage;
 using Bladewood.Engine.UI;
@@ -22,7 +23,7 @@ namespace Bladewood.Game.Tests.Content.Composition;
 /// </summary>
 internal sealed class GameRun
 {
-    private static readonly Lazy<SceneArt> SharedArt = new(() => SceneArt.From(GameArt.Build(new Log())));
+    private static readonly Lazy<ArtBook<Sprite>> SharedArt = new(() => GameArt.Build(new Log()));
     private static readonly Lazy<GameSounds> SharedSounds = new(GameSounds.Generate);
 
     public GameRun(float startAtLevel = 0f, MemorySettingsStore? settings = null, int screenWidth = 1280, int screenHeight = 720)
@@ -35,7 +36,7 @@ internal sealed class GameRun
         Manager = GameSceneBuilder.Build(World, Art, Sounds.CreateAssets(), startAtLevel);
     }
 
-    public static SceneArt Art => SharedArt.Value;
+    public static ArtBook<Sprite> Art => SharedArt.Value;
 
     public static GameSounds Sounds => SharedSounds.Value;
 

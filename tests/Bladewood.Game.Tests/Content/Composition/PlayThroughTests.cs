@@ -44,7 +44,7 @@ public class PlayThroughTests
         run.Host.Step();
 
         Assert.True(Shown(Manager.finishObject));
-        Assert.Same(GameRun.Art.Capacities.UnlockJump, Manager.imgCinematic!.Sprite);
+        Assert.Same(GameRun.Art.Unlock.Jump, Manager.imgCinematic!.Sprite);
         Assert.False(Shown(Manager.joystickObject!.Owner));
 
         run.Tap(Key.Enter);
