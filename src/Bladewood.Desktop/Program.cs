@@ -5,7 +5,7 @@ using Bladewood.Game.Content.Composition;
 
 namespace Bladewood.Desktop;
 
-public static class Program
+internal static class Program
 {
     public static int Main(string[] args) =>
         BladewoodCommandLine.Run(args, BuildGame, Console.Out, Console.Error);

@@ -7,7 +7,7 @@ namespace Bladewood.Desktop.CommandLine;
 /// The command line of <c>bladewood</c>: <c>play</c> (also the default), <c>test-scene</c>, and whatever later
 /// subcommands join them in <see cref="Commands"/>. A bad argument prints what is wrong and exits with code 2.
 /// </summary>
-public static class BladewoodCommandLine
+internal static class BladewoodCommandLine
 {
     public static int Run(string[] args, BuildScene gameScene, TextWriter output, TextWriter error)
     {

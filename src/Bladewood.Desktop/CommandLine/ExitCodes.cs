@@ -1,7 +1,7 @@
 namespace Bladewood.Desktop.CommandLine;
 
 /// <summary>What the process tells its caller.</summary>
-public static class ExitCodes
+internal static class ExitCodes
 {
     public const int Success = 0;
 

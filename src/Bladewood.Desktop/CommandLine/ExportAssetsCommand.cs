@@ -34,7 +34,7 @@ internal sealed class ExportAssetsCommand : IBladewoodCommand
         var log = new Log();
         log.AddSink(problems);
         var artFolder = Path.Combine(directory, ArtFolder);
-        var pictures = ArtExport.Write(ArtBook.Draw(), artFolder, log);
+        var pictures = ArtExport.Write(artFolder, log);
         foreach (var problem in problems.Entries)
         {
             error.WriteLine($"bladewood: {problem.Text}");

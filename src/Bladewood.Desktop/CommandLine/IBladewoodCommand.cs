@@ -3,7 +3,7 @@ using System.CommandLine;
 namespace Bladewood.Desktop.CommandLine;
 
 /// <summary>One subcommand of <c>bladewood</c>; each builds its own options and action.</summary>
-public interface IBladewoodCommand
+internal interface IBladewoodCommand
 {
     Command Create();
 }

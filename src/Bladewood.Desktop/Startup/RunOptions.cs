@@ -1,7 +1,7 @@
 namespace Bladewood.Desktop.Startup;
 
 /// <summary>How one run of the game is set up, as the command line asked for it.</summary>
-public sealed record RunOptions
+internal sealed record RunOptions
 {
     public const int DefaultWidth = 1280;
     public const int DefaultHeight = 720;

@@ -15,7 +15,7 @@ namespace Bladewood.Desktop.TestScene;
 /// camera, a gizmo square round the first in development builds, and a UI canvas with a title, a note, a side panel of options and a button that counts its presses with a
 /// blip. <paramref name="extraSprites"/> more sprites circle behind, to load the renderer.
 /// </summary>
-public sealed class TestSceneBuilder(int extraSprites = 0)
+internal sealed class TestSceneBuilder(int extraSprites = 0)
 {
     public const string SceneName = "Test scene";
 

@@ -8,7 +8,7 @@ namespace Bladewood.Desktop.TestScene;
 /// World positions are in units (the camera shows <see cref="CameraSize"/> × 2 units of height); UI positions are in
 /// canvas units of the <see cref="DesignSize"/>, which scales with the window.
 /// </summary>
-public static class TestSceneLayout
+internal static class TestSceneLayout
 {
     public const float CameraSize = 5f;
     public const float SpriteScale = 1.5f;

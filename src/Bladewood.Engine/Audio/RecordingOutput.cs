@@ -4,7 +4,7 @@ namespace Bladewood.Engine.Audio;
 /// An output for tests: mixes exactly as much sound as the pumped seconds need, at a fixed rate, into a growing
 /// interleaved stereo buffer whose levels a test can measure.
 /// </summary>
-public sealed class RecordingOutput : IAudioOutput
+internal sealed class RecordingOutput : IAudioOutput
 {
     public const int DefaultSampleRate = 48_000;
 

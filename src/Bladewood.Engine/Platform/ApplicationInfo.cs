@@ -4,7 +4,7 @@ using System.Reflection;
 namespace Bladewood.Engine.Platform;
 
 /// <summary>The application's version, the language the user's system is set to, and the platform's name.</summary>
-public sealed class ApplicationInfo(string version, string systemLanguage, string platformName)
+internal sealed class ApplicationInfo(string version, string systemLanguage, string platformName)
 {
     public const string UnknownVersion = "0.0.0";
 

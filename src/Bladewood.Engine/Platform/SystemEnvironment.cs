@@ -1,7 +1,7 @@
 namespace Bladewood.Engine.Platform;
 
 /// <summary>The machine the process really runs on.</summary>
-public sealed class SystemEnvironment : IPlatformEnvironment
+internal sealed class SystemEnvironment : IPlatformEnvironment
 {
     public HostPlatform Platform { get; } = Detect();
 

@@ -1,7 +1,7 @@
 namespace Bladewood.Engine.Tweens;
 
 /// <summary>The easing formulas; every curve gives exactly 0 at the start and exactly 1 at the end.</summary>
-public static class Easing
+internal static class Easing
 {
     private const float Overshoot = 1.70158f;
 

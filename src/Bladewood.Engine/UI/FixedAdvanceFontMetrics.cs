@@ -1,7 +1,7 @@
 namespace Bladewood.Engine.UI;
 
 /// <summary>A stand-in font in which every character is equally wide, for running without a backend.</summary>
-public sealed class FixedAdvanceFontMetrics(float advancePerSize = 0.6f, float lineHeightPerSize = 1.2f) : IFontMetrics
+internal sealed class FixedAdvanceFontMetrics(float advancePerSize = 0.6f, float lineHeightPerSize = 1.2f) : IFontMetrics
 {
     /// <summary>Width of one character, as a fraction of the font size.</summary>
     public float AdvancePerSize { get; } = advancePerSize;

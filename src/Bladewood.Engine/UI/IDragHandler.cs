@@ -4,7 +4,7 @@ namespace Bladewood.Engine.UI;
 /// A UI component that is dragged: once a press has moved past the drag threshold, the nearest one on the pressed
 /// target or its ancestors takes the pointer, and a different press handler of that press ends unclicked.
 /// </summary>
-public interface IDragHandler
+internal interface IDragHandler
 {
     void OnBeginDrag(in PointerEvent pointer);
 

@@ -4,7 +4,7 @@ namespace Bladewood.Engine.UI;
 /// A UI component that takes presses: the press goes to the nearest one, enabled and active, on the topmost pointer
 /// target under the pointer or on that target's ancestors.
 /// </summary>
-public interface IPressHandler
+internal interface IPressHandler
 {
     /// <summary>A press began; answer false to refuse it, and nothing more of this press reaches the handler.</summary>
     bool OnPointerDown(in PointerEvent pointer);

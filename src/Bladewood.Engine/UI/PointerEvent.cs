@@ -6,4 +6,4 @@ namespace Bladewood.Engine.UI;
 /// One pointer (the mouse, id -1, or a finger, by its touch id) as a UI control sees it, in screen pixels:
 /// where it is, where its press began and how far it moved since the control last heard of it.
 /// </summary>
-public readonly record struct PointerEvent(int PointerId, Vector2 Position, Vector2 PressPosition, Vector2 Delta);
+internal readonly record struct PointerEvent(int PointerId, Vector2 Position, Vector2 PressPosition, Vector2 Delta);

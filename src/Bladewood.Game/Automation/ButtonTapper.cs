@@ -12,7 +12,7 @@ namespace Bladewood.Game.Automation;
 /// one, by a pointer tap on its centre. A press fed now shows in the next frame's input; the tapper remembers what
 /// it fed, so that input is not mistaken for a player's.
 /// </summary>
-public sealed class ButtonTapper(World world)
+internal sealed class ButtonTapper(World world)
 {
     private long fedFrame = -1;
 

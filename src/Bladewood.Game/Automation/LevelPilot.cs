@@ -16,7 +16,7 @@ namespace Bladewood.Game.Automation;
 /// the less room it keeps, and after a long wait it goes regardless: some spiders park on the only way for good,
 /// and a catch at least brings a fresh maze.
 /// </summary>
-public sealed class LevelPilot
+internal sealed class LevelPilot
 {
     private const float PressPush = 0.5f;
     private const double JumpSeconds = 0.32;

@@ -8,7 +8,7 @@ namespace Bladewood.Game.Automation;
 /// 'S' and 'E' the start and end tiles; the text form also shows 'e' on spider spawn cells and '*' on the path.
 /// A tile outranks a spawn cell, and a spawn cell a path cell.
 /// </summary>
-public static class MazePrinter
+internal static class MazePrinter
 {
     public const char CompleteWall = '%';
     public const char Wall = '#';

@@ -11,7 +11,7 @@ namespace Bladewood.Game.Automation;
 /// The least of the game scene that builds mazes headless: a game manager whose six cell and marker templates are plain
 /// objects under an inactive holder.
 /// </summary>
-public sealed class MazeScene
+internal sealed class MazeScene
 {
     public MazeScene(int? seed = null)
     {

@@ -1,7 +1,7 @@
 namespace Bladewood.Game.Automation;
 
 /// <summary>How the bot gets from one cell of its route to the next.</summary>
-public enum MoveKind
+internal enum MoveKind
 {
     /// <summary>To the neighbouring floor cell.</summary>
     Walk,

@@ -8,7 +8,7 @@ namespace Bladewood.Game.Automation;
 /// its lead is largest, out of sight if it can. Dead ends, the start tile among them, are where a spider corners it:
 /// it never waits in one and runs into one only when nothing is much better. It keeps to the cell it chose unless another is clearly better, so it does not dither between two.
 /// </summary>
-public sealed class Refuge(SpiderWatch spiders)
+internal sealed class Refuge(SpiderWatch spiders)
 {
     /// <summary>Steps from the nearest spider within which the bot stops waiting and runs.</summary>
     public const int Threatened = 5;

@@ -7,7 +7,7 @@ namespace Bladewood.Game.Automation;
 /// axis the game's jump takes, and cuts thin walls to jump over the stump they leave. Costs are in tenths of a walk
 /// step; a jump or a cut costs its two steps and the time of its press. Arrays are kept from one search to the next.
 /// </summary>
-public sealed class RoutePlanner
+internal sealed class RoutePlanner
 {
     public const int Unreached = int.MaxValue;
 

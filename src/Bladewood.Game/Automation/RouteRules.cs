@@ -9,7 +9,7 @@ namespace Bladewood.Game.Automation;
 /// again on its way. <see cref="Still"/> spiders block their own cells. Without a spider field the route only follows
 /// the maze.
 /// </summary>
-public readonly record struct RouteRules(
+internal readonly record struct RouteRules(
     bool CanJump,
     bool CanCut,
     SpiderField? Moving = null,

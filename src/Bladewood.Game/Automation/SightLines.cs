@@ -7,7 +7,7 @@ namespace Bladewood.Game.Automation;
 /// The cells spiders can see along the straight corridors they stand in: a spider looks at the samurai along a ray
 /// of 12 units that walls and stumps stop, and in a maze of one-unit corridors those rays run along rows and columns.
 /// </summary>
-public sealed class SightLines
+internal sealed class SightLines
 {
     private const int Range = 12;
 

@@ -9,7 +9,7 @@ namespace Bladewood.Game.Automation;
 /// it and only then turns, so cells off its line are as far as that stop and the way on from there. A spider is
 /// seeded on every cell its body overlaps. Spiders neither jump nor cut. Add the spiders, then <see cref="Spread"/>.
 /// </summary>
-public sealed class SpiderField
+internal sealed class SpiderField
 {
     /// <summary>The distance of a cell no spider can walk to.</summary>
     public const int Far = int.MaxValue / 4;

@@ -10,7 +10,7 @@ namespace Bladewood.Game.Automation;
 /// bot cannot strike need that care), by any way at all (<see cref="Nearest"/>), from a frozen one
 /// (<see cref="Still"/>), and which cells they can see.
 /// </summary>
-public sealed class SpiderWatch
+internal sealed class SpiderWatch
 {
     public SpiderField Likely { get; } = new();
 

@@ -7,7 +7,7 @@ namespace Bladewood.Game.Automation;
 /// Joystick pushes that keep a body of radius 0.4 clear of the corners of one-unit corridors: along a corridor it
 /// runs at full push and holds the middle; before it turns it first comes to the middle of the turning cell.
 /// </summary>
-public static class Steering
+internal static class Steering
 {
     /// <summary>How far off the middle of the corridor a body may be when it sets off along it.</summary>
     public const float Centred = 0.1f;

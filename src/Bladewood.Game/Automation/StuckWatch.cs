@@ -6,7 +6,7 @@ namespace Bladewood.Game.Automation;
 /// Notices the bot pushing the stick without getting anywhere (caught on a corner, or leaning on a body) and tells
 /// it to back off to the middle of its cell for a moment.
 /// </summary>
-public sealed class StuckWatch
+internal sealed class StuckWatch
 {
     private const double StuckSeconds = 1.5;
     private const float StuckDistance = 0.15f;

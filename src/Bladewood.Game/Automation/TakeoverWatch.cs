@@ -7,7 +7,7 @@ namespace Bladewood.Game.Automation;
 /// Notices a player touching any control: a key (the window's function keys aside), the pointer, a finger, a
 /// gamepad button or a stick pushed past its dead zone. What the bot's own tapper fed does not count.
 /// </summary>
-public sealed class TakeoverWatch(ButtonTapper tapper)
+internal sealed class TakeoverWatch(ButtonTapper tapper)
 {
     private static readonly Key[] Keys = [.. Enum.GetValues<Key>().Where(k => k is not Key.None and not (>= Key.F1 and <= Key.F12))];
     private static readonly GamepadButton[] PadButtons = Enum.GetValues<GamepadButton>();

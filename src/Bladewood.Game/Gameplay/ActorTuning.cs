@@ -7,7 +7,7 @@ namespace Bladewood.Game.Gameplay;
 /// unit wide, so both bodies are circles a little under one unit across: a circle slides along the seams between
 /// wall cells without catching on their corners.
 /// </summary>
-public static class ActorTuning
+internal static class ActorTuning
 {
     /// <summary>Joystick-to-velocity factor: a full push moves the samurai 3 units a second (150 × the 0.02 s step).</summary>
     public const float PlayerSpeed = 150f;

@@ -3,7 +3,7 @@ using Bladewood.Engine.Scenes;
 namespace Bladewood.Game.Gameplay;
 
 /// <summary>Marks the player's attack trigger and names the player it belongs to.</summary>
-public sealed class AttackCollider : Component
+internal sealed class AttackCollider : Component
 {
     public Player? player;
 

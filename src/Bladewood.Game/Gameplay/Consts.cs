@@ -3,7 +3,7 @@ using Bladewood.Game.Gameplay.Mazes;
 namespace Bladewood.Game.Gameplay;
 
 /// <summary>Constants of the game.</summary>
-public static class Consts
+internal static class Consts
 {
     public const float MIN = -9999999.0f;
     public const float MAX = 9999999.0f;

@@ -1,7 +1,7 @@
 namespace Bladewood.Game.Gameplay;
 
 /// <summary>The tags the actors compare, as the scene sets them on its objects.</summary>
-public static class Tags
+internal static class Tags
 {
     public const string Player = "Player";
     public const string AttackCollider = "AttackCollider";

@@ -11,7 +11,7 @@ namespace Bladewood.Game.UI;
 /// next game starts at level 1 as usual. While the samurai is dying Escape waits: the death steps cannot be cancelled
 /// and would bring the game-over screen up over the menu.
 /// </summary>
-public sealed class EscapeMenu : Component
+internal sealed class EscapeMenu : Component
 {
     public GameManager? manager;
 

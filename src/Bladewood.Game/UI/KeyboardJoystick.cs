@@ -9,7 +9,7 @@ namespace Bladewood.Game.UI;
 /// Pushes the on-screen joystick from the keyboard (WASD or the arrows) and the first gamepad (left stick or D-pad)
 /// every frame, so every way of moving reaches the player through the same axes. A finger on the stick still wins.
 /// </summary>
-public sealed class KeyboardJoystick : Component
+internal sealed class KeyboardJoystick : Component
 {
     /// <summary>Stick offsets shorter than this read as a stick at rest: worn sticks never quite centre.</summary>
     public const float StickDeadZone = 0.2f;

@@ -5,7 +5,7 @@ using Bladewood.Game.Gameplay;
 namespace Bladewood.Game.UI;
 
 /// <summary>Shows which level is played; the text is rewritten only when the level changes.</summary>
-public sealed class LevelIndicator : Component
+internal sealed class LevelIndicator : Component
 {
     public GameManager? manager;
     public Text? label;

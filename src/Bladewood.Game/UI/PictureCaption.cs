@@ -8,7 +8,7 @@ namespace Bladewood.Game.UI;
 /// Writes the caption of whatever picture an image shows: the game only switches pictures, so the words follow the
 /// picture rather than the step of the story. A picture without a caption clears the text.
 /// </summary>
-public sealed class PictureCaption : Component
+internal sealed class PictureCaption : Component
 {
     public Image? picture;
     public Text? caption;

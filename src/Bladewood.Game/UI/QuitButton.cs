@@ -3,7 +3,7 @@ using Bladewood.Engine.Scenes;
 namespace Bladewood.Game.UI;
 
 /// <summary>Makes the game button on the same object end the application.</summary>
-public sealed class QuitButton : Component
+internal sealed class QuitButton : Component
 {
     protected override void OnCreate()
     {

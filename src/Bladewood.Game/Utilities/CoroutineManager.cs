@@ -6,7 +6,7 @@ namespace Bladewood.Game.Utilities;
 /// Runs callbacks later: after game or real time, when a predicate or a scene condition holds, or at the end of the
 /// frame. Each request is one routine on this manager, so it outlives the component that asked for it.
 /// </summary>
-public sealed class CoroutineManager : SingletonBehaviour<CoroutineManager>
+internal sealed class CoroutineManager : SingletonBehaviour<CoroutineManager>
 {
     /// <summary>Calls back after <paramref name="time"/> seconds of game time; stopping the handle cancels it.</summary>
     public Routine Wait(float time, Action? callback) => Run(new WaitGameSeconds(time), callback);

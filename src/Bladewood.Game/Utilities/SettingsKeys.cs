@@ -1,7 +1,7 @@
 namespace Bladewood.Game.Utilities;
 
 /// <summary>Keys of the settings store that the game reads; the values are integers, 1 meaning on.</summary>
-public static class SettingsKeys
+internal static class SettingsKeys
 {
     public static readonly string KEY_MUSIC_ON = "KEY_MUSIC_ON";
 

@@ -4,7 +4,7 @@ using Bladewood.Game.Gameplay.Mazes;
 namespace Bladewood.Game.Utilities;
 
 /// <summary>Copies of vectors with some components replaced; a component given no value keeps its own, even zero.</summary>
-public static class Vector3Extenstions
+internal static class Vector3Extenstions
 {
     public static Vector3 With(this Vector3 vector, float? x = null, float? y = null, float? z = null) =>
         new(x ?? vector.X, y ?? vector.Y, z ?? vector.Z);

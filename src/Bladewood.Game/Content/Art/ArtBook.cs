@@ -1,7 +1,7 @@
 namespace Bladewood.Game.Content.Art;
 
 /// <summary>Draws every picture of the game into one book: what the atlas and the export are made from.</summary>
-public static class ArtBook
+internal static class ArtBook
 {
     public static ArtBook<ArtPicture> Draw()
     {

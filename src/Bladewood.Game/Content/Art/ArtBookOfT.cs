@@ -4,7 +4,7 @@ namespace Bladewood.Game.Content.Art;
 /// Every picture of the game by the role it plays: as drawn (<see cref="ArtPicture"/>) or as the sprites the scene
 /// hands to its components. Lists are in the order the game indexes them.
 /// </summary>
-public sealed record ArtBook<T>(
+internal sealed record ArtBook<T>(
     TileSet<T> Light,
     TileSet<T> Dark,
     SamuraiArt<T> Samurai,

@@ -10,8 +10,11 @@ public static class ArtExport
 {
     public const int Scale = 4;
 
+    /// <summary>Draws the game's art and writes it; the paths written.</summary>
+    public static IReadOnlyList<string> Write(string directory, Log log) => Write(ArtBook.Draw(), directory, log);
+
     /// <summary>The paths written; a folder that cannot be written is reported to the log and the rest skipped.</summary>
-    public static IReadOnlyList<string> Write(ArtBook<ArtPicture> book, string directory, Log log)
+    internal static IReadOnlyList<string> Write(ArtBook<ArtPicture> book, string directory, Log log)
     {
         var written = new List<string>();
         try
@@ -36,7 +39,7 @@ public static class ArtExport
     }
 
     /// <summary>The frames left to right with a clear pixel between them, bottoms aligned.</summary>
-    public static PixelCanvas Sheet(IReadOnlyList<ArtPicture> frames)
+    internal static PixelCanvas Sheet(IReadOnlyList<ArtPicture> frames)
     {
         var width = frames.Sum(f => f.Image.Width) + frames.Count - 1;
         var height = frames.Max(f => f.Image.Height);

@@ -6,7 +6,7 @@ namespace Bladewood.Game.Content.Art;
 /// One finished picture and the name it goes by in the atlas and the exported files. The pivot (0 … 1 from the lower
 /// left) is the point that sits on the object's position; pictures larger than their cell keep the body there.
 /// </summary>
-public sealed record ArtPicture(string Name, PixelCanvas Image, Vector2 Pivot)
+internal sealed record ArtPicture(string Name, PixelCanvas Image, Vector2 Pivot)
 {
     public ArtPicture(string name, PixelCanvas image)
         : this(name, image, new Vector2(0.5f, 0.5f))

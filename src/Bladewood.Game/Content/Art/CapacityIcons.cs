@@ -1,7 +1,7 @@
 namespace Bladewood.Game.Content.Art;
 
 /// <summary>The capacity buttons' icons, 32 × 32: each capacity unlocked and locked.</summary>
-public sealed record CapacityIcons<T>(T Jump, T Cut, T Attack, T LockedJump, T LockedCut, T LockedAttack)
+internal sealed record CapacityIcons<T>(T Jump, T Cut, T Attack, T LockedJump, T LockedCut, T LockedAttack)
 {
     public IEnumerable<T> All => [Jump, Cut, Attack, LockedJump, LockedCut, LockedAttack];
 

@@ -1,7 +1,7 @@
 namespace Bladewood.Game.Content.Art;
 
 /// <summary>The size of the picture-book sequences' pictures.</summary>
-public static class Cinematic
+internal static class Cinematic
 {
     public const int Width = 320;
     public const int Height = 180;

@@ -1,7 +1,7 @@
 namespace Bladewood.Game.Content.Art;
 
 /// <summary>A picture-book sequence: full-screen pictures and the line of text shown under each.</summary>
-public sealed record Cinematic<T>(IReadOnlyList<T> Pictures, IReadOnlyList<string> Captions)
+internal sealed record Cinematic<T>(IReadOnlyList<T> Pictures, IReadOnlyList<string> Captions)
 {
     public IEnumerable<(T Picture, string Caption)> Captioned => Pictures.Zip(Captions);
 

@@ -1,7 +1,7 @@
 namespace Bladewood.Game.Content.Art;
 
 /// <summary>The CRC-32 of PNG chunks and zip files (reflected polynomial 0xEDB88320).</summary>
-public static class Crc32
+internal static class Crc32
 {
     /// <summary>The running value before any byte; pass it through <see cref="Update"/>, then <see cref="Finish"/>.</summary>
     public const uint Start = 0xFFFFFFFFu;

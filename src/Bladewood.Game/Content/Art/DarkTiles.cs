@@ -4,7 +4,7 @@ namespace Bladewood.Game.Content.Art;
 /// The night theme: a moonlit courtyard of dark flagstones between stone walls whose caps catch the moon, a stump
 /// gone grey, a lantern and a gate that glow warm against the blue.
 /// </summary>
-public static class DarkTiles
+internal static class DarkTiles
 {
     private static readonly StoneColours Paving =
         new(Rgba.Hex(0x131931), Rgba.Hex(0x1f2744), Rgba.Hex(0x252e4e), Rgba.Hex(0x2c375c), Rgba.Hex(0x313d66));

@@ -4,7 +4,7 @@ namespace Bladewood.Game.Content.Art;
 /// The way home: out of the last maze at dawn with the lantern, the light set back in its shrine, the village's
 /// festival, and the samurai at rest under the cherry tree, the last picture of the story.
 /// </summary>
-public static class EndingCinematic
+internal static class EndingCinematic
 {
     private static readonly string[] Captions =
     [

@@ -4,7 +4,7 @@ using Bladewood.Engine.Rendering;
 namespace Bladewood.Game.Content.Art;
 
 /// <summary>The game's pixel art packed into one atlas: the book of its pictures as sprites, each under its picture's name.</summary>
-public static class GameArt
+internal static class GameArt
 {
     /// <summary>One tile is one world unit and sixteen pixels; every picture uses the same density.</summary>
     public const float PixelsPerUnit = 16f;

@@ -1,4 +1,4 @@
 namespace Bladewood.Game.Content.Art;
 
 /// <summary>The shades of a lawn: its base, speckles lighter and darker, and the bright tips of tufts.</summary>
-public readonly record struct GrassColours(Rgba Dark, Rgba Base, Rgba Light, Rgba Tip);
+internal readonly record struct GrassColours(Rgba Dark, Rgba Base, Rgba Light, Rgba Tip);

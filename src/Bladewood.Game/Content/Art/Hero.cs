@@ -1,7 +1,7 @@
 namespace Bladewood.Game.Content.Art;
 
 /// <summary>The samurai as the story pictures show him: his field grids, drawn large.</summary>
-public static class Hero
+internal static class Hero
 {
     private static readonly Rgba LanternPaper = Rgba.Hex(0xffd870);
     private static readonly Rgba LanternGlow = new(255, 210, 110, 110);

@@ -4,7 +4,7 @@ namespace Bladewood.Game.Content.Art;
 /// Round buttons: a coloured ring per capacity (green jump, amber cut, red strike) around a parchment disc with the
 /// capacity's sign. A locked icon is the same button drained of colour, darker, with a padlock.
 /// </summary>
-public static class IconDrawing
+internal static class IconDrawing
 {
     public const int Size = 32;
 

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Bladewood.Game.Content.Art;
 
 /// <summary>A drawn sword for icons and pictures: inked outline, two-tone blade, gold guard, dark wrapped grip.</summary>
-public static class Katana
+internal static class Katana
 {
     private static readonly Rgba Grip = Rgba.Hex(0x3a1c28);
     private static readonly Rgba Wrap = Rgba.Hex(0x8a3040);

@@ -1,7 +1,7 @@
 namespace Bladewood.Game.Content.Art;
 
 /// <summary>The four shades of a foliage texture, darkest first.</summary>
-public readonly record struct LeafColours(Rgba Dark, Rgba Mid, Rgba Light, Rgba Highlight)
+internal readonly record struct LeafColours(Rgba Dark, Rgba Mid, Rgba Light, Rgba Highlight)
 {
     /// <summary>The same foliage under another light: every shade mixed towards <paramref name="light"/>.</summary>
     public LeafColours Tinted(Rgba light, float amount) => new(

@@ -1,7 +1,7 @@
 namespace Bladewood.Game.Content.Art;
 
 /// <summary>The daylight theme: a bright lawn between deep green hedges, a stump of pale wood, a red gate out.</summary>
-public static class LightTiles
+internal static class LightTiles
 {
     public static readonly GrassColours Lawn = new(Rgba.Hex(0x5a9a43), Rgba.Hex(0x73b24f), Rgba.Hex(0x86c25a), Rgba.Hex(0xb3de78));
     public static readonly LeafColours Hedge = new(Rgba.Hex(0x1f4d2e), Rgba.Hex(0x2d6a37), Rgba.Hex(0x438a3d), Rgba.Hex(0x6cae4a));

@@ -5,7 +5,7 @@ namespace Bladewood.Game.Content.Art;
 /// samurai at the mouth of the hedge maze. The last two pictures are the same moment a breath apart (the torch
 /// flickers, the headband streams, fireflies drift): the game loops them until the player goes on.
 /// </summary>
-public static class OpeningCinematic
+internal static class OpeningCinematic
 {
     private const string PeaceCaption =
         "Beneath the old forest of Bladewood, a village lived in peace, watched over by the golden lantern of its shrine.";

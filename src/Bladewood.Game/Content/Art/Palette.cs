@@ -4,7 +4,7 @@ namespace Bladewood.Game.Content.Art;
 /// The colours one grid sprite may use, each under one character. '.' is always transparent and cannot be taken.
 /// Written with an index initialiser: <c>new Palette("spider") { ['o'] = Rgba.Hex(0x1b1022) }</c>.
 /// </summary>
-public sealed class Palette
+internal sealed class Palette
 {
     public const char Transparent = '.';
 

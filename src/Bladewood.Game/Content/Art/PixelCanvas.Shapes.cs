@@ -1,7 +1,7 @@
 namespace Bladewood.Game.Content.Art;
 
 /// <summary>The primitives the larger pictures are drawn with.</summary>
-public sealed partial class PixelCanvas
+internal sealed partial class PixelCanvas
 {
     // Ordered-dither thresholds: two colours mixed in a 4 × 4 pattern read as the shade between them.
     private static readonly byte[] Bayer = [0, 8, 2, 10, 12, 4, 14, 6, 3, 11, 1, 9, 15, 7, 13, 5];

@@ -4,7 +4,7 @@ namespace Bladewood.Game.Content.Art;
 /// An RGBA picture being drawn: rows from the top, 4 bytes a pixel, the layout the atlas takes. Drawing outside the
 /// picture is clipped; <see cref="Plot"/> lays a colour over what is there, <see cref="Set"/> replaces it.
 /// </summary>
-public sealed partial class PixelCanvas
+internal sealed partial class PixelCanvas
 {
     public PixelCanvas(int width, int height)
     {

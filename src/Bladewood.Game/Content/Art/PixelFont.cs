@@ -4,7 +4,7 @@ namespace Bladewood.Game.Content.Art;
 /// Capital letters five pixels wide and seven high, for the titles drawn as pictures. Only the letters the titles
 /// use are drawn; any other character is an error, so a new title has to bring its letters.
 /// </summary>
-public static class PixelFont
+internal static class PixelFont
 {
     public const int GlyphWidth = 5;
     public const int GlyphHeight = 7;

@@ -1,7 +1,7 @@
 namespace Bladewood.Game.Content.Art;
 
 /// <summary>Reads a sprite written as text: one line a row from the top, one character a pixel, named by a palette.</summary>
-public static class PixelGrid
+internal static class PixelGrid
 {
     /// <summary>The picture the grid describes; a <see cref="FormatException"/> names the first fault found.</summary>
     public static PixelCanvas Parse(string name, Palette palette, string grid)

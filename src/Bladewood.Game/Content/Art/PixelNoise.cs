@@ -4,7 +4,7 @@ namespace Bladewood.Game.Content.Art;
 /// Fixed, repeatable noise for textures (grass tufts, stone speckles, stars). The art must look the same on every run,
 /// so it never draws from the game's random source.
 /// </summary>
-public static class PixelNoise
+internal static class PixelNoise
 {
     public static uint Hash(int x, int y, int seed)
     {

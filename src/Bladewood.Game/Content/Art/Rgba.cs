@@ -1,7 +1,7 @@
 namespace Bladewood.Game.Content.Art;
 
 /// <summary>A colour as the pixel art stores it: 8-bit channels, straight (not premultiplied) alpha.</summary>
-public readonly record struct Rgba(byte R, byte G, byte B, byte A = 255)
+internal readonly record struct Rgba(byte R, byte G, byte B, byte A = 255)
 {
     public static Rgba Clear => default;
 

@@ -6,7 +6,7 @@ namespace Bladewood.Game.Content.Art;
 /// <param name="Swing">Wind-up, cut, follow-through.</param>
 /// <param name="FieldDeath">Struck and falling, then lying, as the field shows them.</param>
 /// <param name="ScreenDeath">The same two moments, larger, for the game-over screen.</param>
-public sealed record SamuraiArt<T>(
+internal sealed record SamuraiArt<T>(
     IReadOnlyList<T> Walk,
     T Jump,
     IReadOnlyList<T> Swing,

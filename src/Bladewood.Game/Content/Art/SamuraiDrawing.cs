@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Bladewood.Game.Content.Art;
 
 /// <summary>Draws the samurai's pictures from his grids: the walk in both looks, the jump, the swing, his death.</summary>
-public static class SamuraiDrawing
+internal static class SamuraiDrawing
 {
     private const int Cell = 16;
     private const int JumpRise = 6;

@@ -1,7 +1,7 @@
 namespace Bladewood.Game.Content.Art;
 
 /// <summary>The samurai as grids, facing right (the game mirrors him for left), 16 × 16 on the field.</summary>
-public static class SamuraiGrids
+internal static class SamuraiGrids
 {
     public const string WalkPassing = """
         ......ooo.......

@@ -5,7 +5,7 @@ namespace Bladewood.Game.Content.Art;
 /// enough at the face and headband to stay readable on the dark tiles. The night look also owns the pictures that
 /// only the night levels show (the sword swing, unlocked there).
 /// </summary>
-public static class SamuraiPalettes
+internal static class SamuraiPalettes
 {
     public static readonly Rgba Outline = Rgba.Hex(0x1c1420);
     public static readonly Rgba Steel = Rgba.Hex(0xe4ecf4);

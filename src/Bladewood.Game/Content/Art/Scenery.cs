@@ -1,7 +1,7 @@
 namespace Bladewood.Game.Content.Art;
 
 /// <summary>Landscape pieces the full-screen pictures are built from: sky, moon, ridges, trees, houses, gates.</summary>
-public static class Scenery
+internal static class Scenery
 {
     /// <summary>A sky through colour stops spread evenly from the top row to <paramref name="bottom"/>.</summary>
     public static void Sky(PixelCanvas canvas, int bottom, params ReadOnlySpan<Rgba> stops)

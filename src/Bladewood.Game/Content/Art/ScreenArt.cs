@@ -8,7 +8,7 @@ namespace Bladewood.Game.Content.Art;
 /// <param name="JoystickBase">The floating joystick's ring, half transparent.</param>
 /// <param name="JoystickHandle">Its knob.</param>
 /// <param name="ButtonPlate">A wooden plate behind a screen button's label.</param>
-public sealed record ScreenArt<T>(
+internal sealed record ScreenArt<T>(
     T MenuBackground,
     T CinematicBackground,
     T MenuTitle,

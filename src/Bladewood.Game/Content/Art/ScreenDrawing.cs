@@ -1,7 +1,7 @@
 namespace Bladewood.Game.Content.Art;
 
 /// <summary>Draws the menu and cinematic backgrounds, the two titles and the on-screen controls.</summary>
-public static class ScreenDrawing
+internal static class ScreenDrawing
 {
     private static readonly Rgba Ink = Rgba.Hex(0x140e1c);
 

@@ -7,7 +7,7 @@ namespace Bladewood.Game.Content.Art;
 /// over eight drawn legs, a little under a tile across. Look A is a violet widow with a red mark, look B a banded
 /// amber hunter; both have bright eyes and light legs so they stay visible on the night tiles.
 /// </summary>
-public static class SpiderDrawing
+internal static class SpiderDrawing
 {
     // o outline, L/B/b body light to shade, M marking, E eye, e eye glint, f fangs
     private const string Body = """

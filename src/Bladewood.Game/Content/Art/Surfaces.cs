@@ -1,7 +1,7 @@
 namespace Bladewood.Game.Content.Art;
 
 /// <summary>Surface textures of the tiles, drawn so that a tile repeats without a seam.</summary>
-public static class Surfaces
+internal static class Surfaces
 {
     /// <summary>Foliage: clusters of leaves on a jittered 4-pixel lattice, lit from the upper left, wrapping at 16.</summary>
     public static void Leaves(PixelCanvas canvas, int top, int height, LeafColours colours, int seed)

@@ -4,7 +4,7 @@ namespace Bladewood.Game.Content.Art;
 /// The things that stand on a cell — the stump, the start lantern, the exit gate — as grids both themes share; each
 /// theme lends its own palette. Light comes from the upper left: highlights there, shade and shadow lower right.
 /// </summary>
-public static class TileObjects
+internal static class TileObjects
 {
     // o outline, T cut top, t growth ring, c heart wood, h bark light, b bark, B bark shade
     private const string StumpGrid = """

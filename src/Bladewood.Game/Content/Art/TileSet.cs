@@ -1,7 +1,7 @@
 namespace Bladewood.Game.Content.Art;
 
 /// <summary>The size every cell picture has.</summary>
-public static class TileSet
+internal static class TileSet
 {
     /// <summary>A tile's side in pixels.</summary>
     public const int Size = 16;

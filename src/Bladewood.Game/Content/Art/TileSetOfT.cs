@@ -1,7 +1,7 @@
 namespace Bladewood.Game.Content.Art;
 
 /// <summary>The six cell pictures of one theme, each one tile (drawn, or as the sprites the game swaps onto its templates).</summary>
-public sealed record TileSet<T>(T Floor, T Wall, T CompleteWall, T TreeStump, T Start, T End)
+internal sealed record TileSet<T>(T Floor, T Wall, T CompleteWall, T TreeStump, T Start, T End)
 {
     public IEnumerable<T> All => [Floor, Wall, CompleteWall, TreeStump, Start, End];
 

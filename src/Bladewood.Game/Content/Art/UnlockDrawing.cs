@@ -4,7 +4,7 @@ namespace Bladewood.Game.Content.Art;
 /// Each picture shows the new move being done in the place it is first needed: the jump and the strike by day in the
 /// hedges, the cut by night in the stone walls.
 /// </summary>
-public static class UnlockDrawing
+internal static class UnlockDrawing
 {
     private const int Ground = 74;
     private static readonly Rgba Motion = new(255, 255, 255, 200);

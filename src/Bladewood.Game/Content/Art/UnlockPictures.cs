@@ -1,7 +1,7 @@
 namespace Bladewood.Game.Content.Art;
 
 /// <summary>The size of the unlock screen's pictures.</summary>
-public static class UnlockPictures
+internal static class UnlockPictures
 {
     public const int Width = 160;
     public const int Height = 90;

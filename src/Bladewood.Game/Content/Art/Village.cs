@@ -1,7 +1,7 @@
 namespace Bladewood.Game.Content.Art;
 
 /// <summary>The village of the story, by day and by night: its sky, houses, shrine, cherry tree and spiders.</summary>
-public static class Village
+internal static class Village
 {
     public const int ShrineX = 236;
     public const int ShrineBase = 146;

@@ -10,7 +10,7 @@ namespace Bladewood.Game.Content.Composition;
 /// The mixer's groups under the master, each with its exposed volume, and the audio manager with its three channels:
 /// the music and the second music loop their clip, the effects fire one-shots that may overlap.
 /// </summary>
-public static class AudioSetup
+internal static class AudioSetup
 {
     public const string MusicGroup = "Music";
     public const string EffectsGroup = "SFX";

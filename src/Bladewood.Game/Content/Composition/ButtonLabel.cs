@@ -3,7 +3,7 @@ using Bladewood.Engine.Input;
 namespace Bladewood.Game.Content.Composition;
 
 /// <summary>What a button says, the keys shown under it, and the keys and gamepad buttons that press it.</summary>
-public sealed record ButtonLabel(string Word, string Keys, IReadOnlyList<Key> Shortcuts, IReadOnlyList<GamepadButton> PadShortcuts)
+internal sealed record ButtonLabel(string Word, string Keys, IReadOnlyList<Key> Shortcuts, IReadOnlyList<GamepadButton> PadShortcuts)
 {
     /// <summary>The buttons that move a screen on: Enter or Space, or the gamepad's bottom face button or start.</summary>
     public static ButtonLabel Onwards(string word) =>

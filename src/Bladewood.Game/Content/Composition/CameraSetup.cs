@@ -9,7 +9,7 @@ namespace Bladewood.Game.Content.Composition;
 /// The game camera with the camera rig's follow and shake. It has no fixed-width sizing: the game manager frames
 /// each level itself, and sizing would undo that every frame.
 /// </summary>
-public static class CameraSetup
+internal static class CameraSetup
 {
     private const float Depth = -10f;
     private const float FirstLevelSize = 7f;

@@ -9,7 +9,7 @@ using Bladewood.Game.UI;
 namespace Bladewood.Game.Content.Composition;
 
 /// <summary>The screens that end a game or ask to: the game-over screen and the question Escape asks.</summary>
-public sealed class EndScreens(UiFactory ui, ArtBook<Sprite> art)
+internal sealed class EndScreens(UiFactory ui, ArtBook<Sprite> art)
 {
     public void GameOver(RectTransform root, GameManager manager)
     {

@@ -32,7 +32,7 @@ public static class GameSceneBuilder
     }
 
     /// <param name="startAtLevel">A level to start at instead of the menu; 0 shows the menu.</param>
-    public static GameManager Build(World world, ArtBook<Sprite> art, IEnumerable<AudioAsset> sounds, float startAtLevel = 0f)
+    internal static GameManager Build(World world, ArtBook<Sprite> art, IEnumerable<AudioAsset> sounds, float startAtLevel = 0f)
     {
         ActorTuning.ConfigurePhysics(world.Physics);
         AudioSetup.ConfigureMixer(world.Audio);

@@ -12,7 +12,7 @@ namespace Bladewood.Game.Content.Composition;
 /// What shows while a level is played: the floating joystick over the left of the screen, and the overlay with the
 /// level at the top and the capacity panel at the bottom right.
 /// </summary>
-public sealed class PlayScreens(UiFactory ui, ArtBook<Sprite> art, Sprite disc)
+internal sealed class PlayScreens(UiFactory ui, ArtBook<Sprite> art, Sprite disc)
 {
     private const float CapacitySide = 120f;
     private const float IconInset = 12f;

@@ -14,7 +14,7 @@ namespace Bladewood.Game.Content.Composition;
 /// tagged "AttackCollider" on the layer that meets nothing. His pictures for jumping, swinging and dying are the
 /// game manager's to show.
 /// </summary>
-public static class PlayerSetup
+internal static class PlayerSetup
 {
     private const float Depth = -0.75f;
 

@@ -13,7 +13,7 @@ namespace Bladewood.Game.Content.Composition;
 /// height. Screens are drawn in the order made here, each over the ones before: the play controls, the unlock and
 /// game-over screens, the menu, the cinematic over the menu, and Escape's question over everything.
 /// </summary>
-public static class ScreenLayout
+internal static class ScreenLayout
 {
     public static readonly Vector2 DesignSize = new(1920f, 1080f);
 

@@ -13,7 +13,7 @@ namespace Bladewood.Game.Content.Composition;
 /// The full screens around the levels: the menu, the cinematic screen and the unlock screen. Pictures are shown at
 /// whole multiples of their pixels.
 /// </summary>
-public sealed class StoryScreens(UiFactory ui, ArtBook<Sprite> art)
+internal sealed class StoryScreens(UiFactory ui, ArtBook<Sprite> art)
 {
     private const string ControlsText =
         "Move: WASD, arrows, left stick or drag on the left     Jump: Space     Cut: X     Strike: Z or Enter     Menu: Esc";

@@ -12,7 +12,7 @@ namespace Bladewood.Game.Content.Composition;
 /// The templates the maze copies, under an inactive holder so they never act themselves: one per cell kind, the two
 /// markers and the spider. The light theme is on them until the game manager switches it.
 /// </summary>
-public static class TemplateSetup
+internal static class TemplateSetup
 {
     /// <summary>
     /// The start marker's solid edge: a sliver along the tile's outer side. The samurai starts on the tile without

@@ -3,7 +3,7 @@ using Bladewood.Engine.Rendering;
 namespace Bladewood.Game.Content.Composition;
 
 /// <summary>The interface's few colours: night shades behind words, rice paper for them, gold for what matters.</summary>
-public static class UiColors
+internal static class UiColors
 {
     public static readonly Color Shade = Color.FromBytes(10, 12, 20, 200);
 

@@ -9,7 +9,7 @@ namespace Bladewood.Game.Content.Composition;
 
 /// <summary>Makes the UI elements of the scene: placed rectangles, images, texts and game buttons.</summary>
 /// <param name="plate">The face of every screen button; sizes are whole multiples of it, so its pixels stay square.</param>
-public sealed class UiFactory(World world, Sprite plate)
+internal sealed class UiFactory(World world, Sprite plate)
 {
     /// <summary>Seven times the 64 × 20 plate.</summary>
     public static readonly Vector2 LargeButton = new(448f, 140f);

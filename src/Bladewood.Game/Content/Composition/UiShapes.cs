@@ -3,7 +3,7 @@ using Bladewood.Engine.Rendering;
 namespace Bladewood.Game.Content.Composition;
 
 /// <summary>A white disc for the interface, tinted by the images that show it; its edge is smoothed over a pixel.</summary>
-public static class UiShapes
+internal static class UiShapes
 {
     private const int Side = 128;
 

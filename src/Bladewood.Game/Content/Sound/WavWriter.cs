@@ -4,7 +4,7 @@ using Bladewood.Engine.Audio;
 namespace Bladewood.Game.Content.Sound;
 
 /// <summary>Writes a clip as a RIFF WAVE file of 16-bit PCM, the form every audio tool opens.</summary>
-public static class WavWriter
+internal static class WavWriter
 {
     private const int HeaderBytes = 44;
     private const int BytesPerSample = 2;

@@ -4,7 +4,7 @@ using Bladewood.Game.Utilities;
 namespace Bladewood.Game.Gameplay.CameraRig;
 
 /// <summary>Centres the camera on a target, <see cref="offsetY"/> above it, keeping the camera's depth.</summary>
-public sealed class CameraFollow : Component
+internal sealed class CameraFollow : Component
 {
     public float offsetY = 3f;
 

@@ -6,7 +6,7 @@ namespace Bladewood.Game.Gameplay.CameraRig;
 /// Jitters the camera around where it stood when the shake began, for a time of game seconds; then holds it there
 /// until <see cref="Stop"/> or the next <see cref="Shake"/>. A paused game neither shakes nor runs the time down.
 /// </summary>
-public sealed class CameraShake : Component
+internal sealed class CameraShake : Component
 {
     public float dampingSpeed = 1f;
     public bool isShaking;

@@ -6,7 +6,7 @@ namespace Bladewood.Game.Gameplay.CameraRig;
 /// Keeps the main camera's visible width at twice <see cref="defaultWidth"/> on any screen, every frame. It overrides
 /// whatever size anything else sets, so a camera framed per level must not have it on.
 /// </summary>
-public sealed class CameraSize : Component
+internal sealed class CameraSize : Component
 {
     public bool maintainWidth = true;
     public float defaultWidth = 4.8f;

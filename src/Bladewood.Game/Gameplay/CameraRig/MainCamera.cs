@@ -4,7 +4,7 @@ using Bladewood.Engine.Scenes;
 namespace Bladewood.Game.Gameplay.CameraRig;
 
 /// <summary>The camera facade: hands out the camera on its own object and its follow, size and shake companions.</summary>
-public sealed class MainCamera : Component
+internal sealed class MainCamera : Component
 {
     public CameraShake? cameraShake;
     public CameraSize? cameraSize;

@@ -5,7 +5,7 @@ namespace Bladewood.Game.Gameplay.Mazes;
 /// An expansion re-parents every open neighbour it looks at, even one already reached more cheaply, so the path is
 /// connected but not always a shortest one.
 /// </summary>
-public static class AStar
+internal static class AStar
 {
     /// <summary>The path in walking order, both ends included; empty when there is none.</summary>
     public static List<Vec2i> FindPath(Maze maze)

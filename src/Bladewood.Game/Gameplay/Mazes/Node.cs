@@ -1,7 +1,7 @@
 namespace Bladewood.Game.Gameplay.Mazes;
 
 /// <summary>The search record of one grid cell in <see cref="AStar"/>.</summary>
-public sealed class Node(Vec2i pos, bool solid)
+internal sealed class Node(Vec2i pos, bool solid)
 {
     public Vec2i pos = pos;
     public double f;

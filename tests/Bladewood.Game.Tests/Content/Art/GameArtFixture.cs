@@ -18,9 +18,9 @@ public sealed class GameArtFixture
 
     public MemoryLogSink Logged { get; } = new();
 
-    public ArtBook<ArtPicture> Book { get; }
+    internal ArtBook<ArtPicture> Book { get; }
 
     public TextureAtlas Atlas { get; }
 
-    public ArtBook<Sprite> Art { get; }
+    internal ArtBook<Sprite> Art { get; }
 }
