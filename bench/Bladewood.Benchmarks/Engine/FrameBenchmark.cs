@@ -5,7 +5,6 @@ using Bladewood.Engine.Hosting;
 using Bladewood.Engine.Physics;
 using Bladewood.Engine.Rendering;
 using Bladewood.Engine.Routines;
-using Bladewood.Engine.Scenes;
 using Bladewood.Engine.Tweens;
 
 namespace Bladewood.Benchmarks.Engine;

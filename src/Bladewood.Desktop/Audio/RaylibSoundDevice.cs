@@ -1,6 +1,5 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
-using Bladewood.Engine.Audio;
 using Bladewood.Engine.Diagnostics;
 using Raylib_cs;
 

@@ -53,10 +53,7 @@ internal sealed class AutoplayRun(AutoplayOptions options, RunOptions run, TextW
     /// <summary>The summary line of the bot, and the run's exit code: the bot's when the run itself went well.</summary>
     public int Finish(int runExitCode)
     {
-        if (session is not null)
-        {
-            session.WriteSummary(wall.Elapsed.TotalSeconds);
-        }
+        session?.WriteSummary(wall.Elapsed.TotalSeconds);
 
         if (traceWriter?.Failure is { } failure)
         {

@@ -25,11 +25,11 @@ internal sealed record SessionContext(
         {
             Output.WriteLine(Stats.Summary(world.ObjectCount, world.Physics.BodyCount));
             using var process = Process.GetCurrentProcess();
-            const double Megabyte = 1024d * 1024d;
+            const double megabyte = 1024d * 1024d;
             var heap = GC.GetGCMemoryInfo();
             Output.WriteLine(string.Create(
                 CultureInfo.InvariantCulture,
-                $"memory: peak_working_set_mb={process.PeakWorkingSet64 / Megabyte:0.0} managed_mb={GC.GetTotalMemory(false) / Megabyte:0.0} gc_committed_mb={heap.TotalCommittedBytes / Megabyte:0.0}"));
+                $"memory: peak_working_set_mb={process.PeakWorkingSet64 / megabyte:0.0} managed_mb={GC.GetTotalMemory(false) / megabyte:0.0} gc_committed_mb={heap.TotalCommittedBytes / megabyte:0.0}"));
         }
     }
 }

@@ -28,10 +28,7 @@ internal sealed class PressCounter : Component
     private void Pressed()
     {
         presses++;
-        if (Label is not null)
-        {
-            Label.Content = string.Create(CultureInfo.InvariantCulture, $"Pressed {presses}×");
-        }
+        Label?.Content = string.Create(CultureInfo.InvariantCulture, $"Pressed {presses}×");
 
         Speaker?.PlayOneShot(Blip);
         World.Log.Info($"Test scene: the button was pressed ({presses}).");

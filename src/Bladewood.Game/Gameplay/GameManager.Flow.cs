@@ -2,9 +2,7 @@ using System.Numerics;
 using Bladewood.Engine.Rendering;
 using Bladewood.Engine.Scenes;
 using Bladewood.Engine.Tweens;
-using Bladewood.Engine.UI;
 using Bladewood.Game.Gameplay.Mazes;
-using Bladewood.Game.UI;
 using Bladewood.Game.Utilities;
 
 namespace Bladewood.Game.Gameplay;
@@ -111,10 +109,7 @@ public sealed partial class GameManager
         {
             var copy = World.Copy(enemyTemplate.Owner, new Vector3(position.x, position.y, EnemyDepth), Quaternion.Identity, Maze.mazeObject);
             var enemy = copy.GetComponent<Enemy>();
-            if (enemy is not null)
-            {
-                enemy.freeze = maze?.enemiesFrozen ?? false;
-            }
+            enemy?.freeze = maze?.enemiesFrozen ?? false;
         }
     }
 
@@ -270,10 +265,7 @@ public sealed partial class GameManager
     private static void SetTemplateSprite(SceneObject? template, Sprite? sprite)
     {
         var spriteRenderer = template?.GetComponent<SpriteRenderer>();
-        if (spriteRenderer is not null)
-        {
-            spriteRenderer.Sprite = sprite;
-        }
+        spriteRenderer?.Sprite = sprite;
     }
 
     private void ShowDeathFrame(SpriteRenderer? playerRenderer, int frame)

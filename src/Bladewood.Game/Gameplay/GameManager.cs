@@ -1,8 +1,8 @@
 using Bladewood.Engine.Rendering;
 using Bladewood.Engine.Scenes;
 using Bladewood.Engine.UI;
-using Bladewood.Game.UI;
 using Bladewood.Game.Gameplay.Mazes;
+using Bladewood.Game.UI;
 using Bladewood.Game.Utilities;
 
 namespace Bladewood.Game.Gameplay;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Bladewood.Engine.Input;
-using Bladewood.Engine.Rendering;
 using Bladewood.Engine.Scenes;
 using Bladewood.Engine.Tweens;
 using Bladewood.Engine.UI;

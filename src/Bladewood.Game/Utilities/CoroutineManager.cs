@@ -23,7 +23,7 @@ internal sealed class CoroutineManager : SingletonBehaviour<CoroutineManager>
             return;
         }
 
-        Run(new Engine.Routines.WaitUntil(predictor), callback);
+        Run(new WaitUntil(predictor), callback);
     }
 
     public void WaitUntilSceneIsLoaded(string scene, Action? callback) =>

@@ -18,7 +18,7 @@ public abstract class SingletonBehaviour<T> : SingletonBehaviour
     // Per thread like World.Current: a thread runs one world at a time (tests run a world per test), and an instance
     // left on this thread by an earlier world reads as empty.
     [ThreadStatic]
-    private static T? _instance;
+    private static T? instance;
 
     /// <summary>Whether the creation step keeps this object's hierarchy alive across scene loads.</summary>
     public bool _persistent = true;
@@ -37,13 +37,13 @@ public abstract class SingletonBehaviour<T> : SingletonBehaviour
             lock (Lock)
             {
                 var world = World.Current;
-                if (_instance.Exists() && _instance.World == world)
+                if (instance.Exists() && instance.World == world)
                 {
-                    return _instance;
+                    return instance;
                 }
 
-                _instance = FindOrCreate(world);
-                return _instance;
+                instance = FindOrCreate(world);
+                return instance;
             }
         }
     }

@@ -9,7 +9,7 @@ public class TextLayoutTests
     private const float Size = 10f;
 
     // Every character is one size wide; lines are 1.5 sizes apart.
-    private static readonly IGlyphMetrics Metrics = new FixedMetrics(1f, 1.5f);
+    private static readonly FixedMetrics Metrics = new(1f, 1.5f);
 
     [Theory]
     [InlineData("one two three", 75f, new[] { "one two", "three" })]

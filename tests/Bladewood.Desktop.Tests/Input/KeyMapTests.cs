@@ -10,7 +10,7 @@ public class KeyMapTests
     {
         var engineKeys = Enum.GetValues<Key>().Where(k => k != Key.None).ToHashSet();
 
-        Assert.Equal(engineKeys, KeyMap.Pairs.Select(p => p.Key).ToHashSet());
+        Assert.Equal(engineKeys, [.. KeyMap.Pairs.Select(p => p.Key)]);
         Assert.Equal(KeyMap.Pairs.Length, KeyMap.Pairs.Select(p => p.Raylib).Distinct().Count());
         Assert.Equal(KeyMap.Pairs.Length, KeyMap.Pairs.Select(p => p.Key).Distinct().Count());
     }
@@ -30,7 +30,7 @@ public class KeyMapTests
     [Fact]
     public void Every_engine_gamepad_button_has_its_own_raylib_button()
     {
-        Assert.Equal(Enum.GetValues<GamepadButton>().ToHashSet(), GamepadMap.Pairs.Select(p => p.Button).ToHashSet());
+        Assert.Equal(Enum.GetValues<GamepadButton>().ToHashSet(), [.. GamepadMap.Pairs.Select(p => p.Button)]);
         Assert.Equal(GamepadMap.Pairs.Length, GamepadMap.Pairs.Select(p => p.Raylib).Distinct().Count());
     }
 }

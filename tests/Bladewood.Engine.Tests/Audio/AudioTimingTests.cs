@@ -1,5 +1,3 @@
-using Bladewood.Engine.Audio;
-
 namespace Bladewood.Engine.Tests.Audio;
 
 public class AudioTimingTests

@@ -17,7 +17,7 @@ public class RandomSourceTests
             seen.Add(random.Range(a, b));
         }
 
-        Assert.Equal(Enumerable.Range(a, b - a).ToHashSet(), seen);
+        Assert.Equal([.. Enumerable.Range(a, b - a)], seen);
     }
 
     [Theory]

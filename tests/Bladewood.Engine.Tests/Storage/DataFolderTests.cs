@@ -16,7 +16,7 @@ public sealed class DataFolderTests : IDisposable
         Assert.False(Directory.Exists(data.Path));
 
         data.WriteText("LanguageData/Cache1", "key;English;Français\nhello;Hello;Bonjour 😀");
-        data.WriteBytes("blobs/deep/b.bin", new byte[] { 0, 255, 10, 13 });
+        data.WriteBytes("blobs/deep/b.bin", [0, 255, 10, 13]);
 
         Assert.Equal("key;English;Français\nhello;Hello;Bonjour 😀", data.ReadText("LanguageData/Cache1"));
         Assert.Equal(new byte[] { 0, 255, 10, 13 }, data.ReadBytes("blobs/deep/b.bin"));

@@ -4,7 +4,7 @@ namespace Bladewood.Engine.Tests.Tweens;
 
 public class EasingTests
 {
-    public static TheoryData<Ease> AllEases => new(Enum.GetValues<Ease>());
+    public static TheoryData<Ease> AllEases => [.. Enum.GetValues<Ease>()];
 
     [Theory]
     [InlineData(Ease.Linear, 0.25f, 0.25f)]

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Bladewood.Engine.Mathematics;
-using Bladewood.Engine.Scenes;
 using Bladewood.Engine.UI;
 
 namespace Bladewood.Engine.Tests.UI;

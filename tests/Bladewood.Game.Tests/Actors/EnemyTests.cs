@@ -211,7 +211,7 @@ public class EnemyTests
         scene.Layout(1f, "#######", "#x.x.x#", "#.....#", "#x.P.x#", "#.....#", "#x.x.x#", "#######");
         var spiders = scene.Spiders();
         spiders.ForEach(s => s.freeze = true);
-        var looks = spiders.Select(s => s.GetComponent<Bladewood.Engine.Rendering.SpriteRenderer>()!.Sprite!.Name).ToList();
+        var looks = spiders.Select(s => s.GetComponent<Engine.Rendering.SpriteRenderer>()!.Sprite!.Name).ToList();
         Assert.Contains("spider walk 0", looks);
         Assert.Contains("spider walk 2", looks);
         scene.Frames(1);

@@ -59,7 +59,7 @@ public class PlayerTests
         var pauses = steps.Zip(steps.Skip(1), (a, b) => b.GameTime - a.GameTime).ToList();
         Assert.All(pauses, pause => Assert.InRange(pause, 0.3 - 1e-6, 0.55 + ActorScene.Step + 1e-6));
         Assert.True(pauses.Distinct().Count() > 3, "the pauses are drawn, not fixed");
-        Assert.Equal(new[] { "Step1", "Step2", "Step3", "Step4", "Step5" }, steps.Select(r => r.ClipName!).Distinct().Order());
+        Assert.Equal(["Step1", "Step2", "Step3", "Step4", "Step5"], steps.Select(r => r.ClipName!).Distinct().Order());
 
         var walked = steps.Count;
         scene.Frames(100);
@@ -201,7 +201,7 @@ public class PlayerTests
             player.EnemyInRange(left, false);
         }
 
-        Assert.Equal(new[] { "SpiderAttack1", "SpiderAttack2", "SpiderAttack3" }, scene.Sounds.Distinct().Order());
+        Assert.Equal(["SpiderAttack1", "SpiderAttack2", "SpiderAttack3"], scene.Sounds.Distinct().Order());
     }
 
     [Fact]

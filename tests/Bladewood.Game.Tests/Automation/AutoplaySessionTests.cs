@@ -6,7 +6,7 @@ using Bladewood.Game.Tests.Fixtures;
 
 namespace Bladewood.Game.Tests.Automation;
 
-public class AutoplaySessionTests
+public sealed class AutoplaySessionTests : IDisposable
 {
     private const int Frames = 60 * 60 * 10;
 
@@ -96,6 +96,8 @@ public class AutoplaySessionTests
 
     private AutoplaySession Start(GameScene scene, AutoplaySettings settings) =>
         AutoplaySession.Start(scene.World, settings, output) ?? throw new InvalidOperationException("The scene has no game manager.");
+
+    public void Dispose() => output.Dispose();
 
     private string[] Lines() => output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
 }

@@ -6,7 +6,7 @@ using Bladewood.Game.Utilities;
 
 namespace Bladewood.Game.Tests.Automation;
 
-public class GameTraceTests
+public sealed class GameTraceTests : IDisposable
 {
     private readonly TraceList events = new();
     private GameTrace? trace;
@@ -37,7 +37,7 @@ public class GameTraceTests
             ("second_music", "id", "SpiderInRange"));
         var start = Assert.Single(events.Named("level_start"));
         Assert.Equal([1f, 23, 13, maze.enemies.Count], new[] { start["level"], start["width"], start["height"], start["spiders"] });
-        Assert.Contains(events.Named("screen"), e => (string)e["name"]! == "cinematicObject" && (bool)e["shown"]! == false);
+        Assert.Contains(events.Named("screen"), e => (string)e["name"]! == "cinematicObject" && !(bool)e["shown"]!);
     }
 
     [Fact]
@@ -102,6 +102,8 @@ public class GameTraceTests
 
         Assert.Equal(before, events.Events.Count);
     }
+
+    public void Dispose() => trace?.Dispose();
 
     private GameScene TracedScene(float level = 0f) => new(manager =>
     {

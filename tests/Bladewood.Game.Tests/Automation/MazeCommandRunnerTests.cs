@@ -69,15 +69,15 @@ public class MazeCommandRunnerTests
         Assert.False(json.RootElement.GetProperty("generated").GetBoolean());
     }
 
-    public static TheoryData<MazeCommandOptions> BadOptions => new()
-    {
+    public static TheoryData<MazeCommandOptions> BadOptions =>
+    [
         new MazeCommandOptions { Level = 1.7f },
         new MazeCommandOptions { Level = 5f },
         new MazeCommandOptions { Width = 20 },
         new MazeCommandOptions { Height = 20 },
         new MazeCommandOptions { Width = 600, Height = 20 },
         new MazeCommandOptions { Count = 0 },
-    };
+    ];
 
     [Theory]
     [MemberData(nameof(BadOptions))]

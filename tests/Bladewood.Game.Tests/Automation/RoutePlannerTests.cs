@@ -112,7 +112,7 @@ public class RoutePlannerTests
         Assert.Equal(60, planner.CostTo(maze.endTile));
     }
 
-    private static SpiderField Spiders(Bladewood.Game.Gameplay.Mazes.Maze maze, params Vector3[] positions)
+    private static SpiderField Spiders(Maze maze, params Vector3[] positions)
     {
         var field = new SpiderField();
         field.Clear(maze.width, maze.height);

@@ -55,6 +55,6 @@ public class SoakTests
     private static int InMaze()
     {
         static int Count(Transform t) => 1 + t.Children.Where(c => c.Exists()).Sum(Count);
-        return Bladewood.Game.Gameplay.Mazes.Maze.mazeObject is { } root && root.Exists() ? Count(root) : 0;
+        return Gameplay.Mazes.Maze.mazeObject is { } root && root.Exists() ? Count(root) : 0;
     }
 }

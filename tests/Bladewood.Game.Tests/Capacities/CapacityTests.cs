@@ -129,7 +129,7 @@ public class CapacityTests
         }
 
         var walk = Pictures(scene)[scene.Player.currentSprite];
-        Assert.Equal(new[] { "swing 0", "swing 1", "swing 2", walk }, shown.SkipWhile(s => s != "swing 0"));
+        Assert.Equal(["swing 0", "swing 1", "swing 2", walk], shown.SkipWhile(s => s != "swing 0"));
         Assert.Equal(shown.Count, stumpAfter);
         Assert.Single(scene.Sounds, s => s.StartsWith("SwordWood"));
         Assert.Single(Maze.mazeObject!.Children, c => c.Owner.Exists() && c.Owner.Name == "TreeStump" && c.Position.X == 3f);
@@ -177,7 +177,7 @@ public class CapacityTests
         }
 
         var swing = shown.SkipWhile(s => s.Sprite != "swing 0").ToList();
-        Assert.Equal(new[] { "swing 0", "swing 1", "swing 2", walk }, swing.Select(s => s.Sprite));
+        Assert.Equal(["swing 0", "swing 1", "swing 2", walk], swing.Select(s => s.Sprite));
         Assert.All(swing.Zip(swing.Skip(1)), pair => Assert.InRange(pair.Second.Time - pair.First.Time, 0.05 - 1e-6, 0.05 + ActorScene.Step + 1e-6));
         Assert.Single(scene.Sounds, s => s.StartsWith("SwordEmpty"));
         Assert.DoesNotContain(scene.Sounds, s => s.StartsWith("SwordSpider"));

@@ -1,7 +1,6 @@
 using System.Numerics;
-using Bladewood.Engine.Mathematics;
-using Bladewood.Engine.Physics;
 using Bladewood.Engine;
+using Bladewood.Engine.Mathematics;
 using Bladewood.Engine.Rendering;
 using Bladewood.Engine.Scenes;
 using Bladewood.Engine.UI;

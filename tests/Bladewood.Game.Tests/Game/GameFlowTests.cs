@@ -90,7 +90,7 @@ public class GameFlowTests
     {
         Manager.level = 4f;
         Manager.GenerateMaze();
-        var lastRoot = Bladewood.Game.Gameplay.Mazes.Maze.mazeObject!;
+        var lastRoot = Gameplay.Mazes.Maze.mazeObject!;
 
         Manager.EndGame();
         scene.Host.StepFrames(3);
@@ -157,8 +157,8 @@ public class GameFlowTests
         manager.imgDarkEnd = SceneParts.Picture("dark end");
     }
 
-    private List<Enemy> Spiders() =>
-        [.. Bladewood.Game.Gameplay.Mazes.Maze.mazeObject!.Owner.GetComponentsInSubtree<Enemy>()];
+    private static List<Enemy> Spiders() =>
+        [.. Gameplay.Mazes.Maze.mazeObject!.Owner.GetComponentsInSubtree<Enemy>()];
 
     private void FinishExpectingUnlock(float reached, Sprite? picture)
     {
@@ -205,7 +205,7 @@ public class GameFlowTests
         Assert.Equal(camera.Size, Manager.cam.OrthographicSize);
         var wall = Manager.wallTemplate!.GetComponent<SpriteRenderer>()!.Sprite!;
         Assert.Equal(dark ? "dark wall" : "light wall", wall.Name);
-        var floorCell = Manager.maze.maze!.Cast<Bladewood.Game.Gameplay.Mazes.Cell>()
+        var floorCell = Manager.maze.maze!.Cast<Gameplay.Mazes.Cell>()
             .First(c => c.IsWalkable() && c.x > 0 && c.x < width - 1);
         Assert.Equal(dark ? "dark floor" : "light floor", floorCell.obj!.GetComponent<SpriteRenderer>()!.Sprite!.Name);
     }

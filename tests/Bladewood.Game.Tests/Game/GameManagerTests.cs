@@ -6,6 +6,9 @@ namespace Bladewood.Game.Tests.Game;
 
 public class GameManagerTests
 {
+    private static readonly string[] BarrierRuns = ["sss", "%%%"];
+    private static readonly int[] BarrierRows = [1, 2, 3];
+
     [Theory]
     [InlineData(1f, 23, 13)]
     [InlineData(2f, 27, 15)]
@@ -47,7 +50,7 @@ public class GameManagerTests
 
             Assert.True(maze.IsGenerated());
             Assert.Contains(GridFacts.Cells(maze), c => !maze.IsBorder(c) && !maze.IsWalkable(c));
-            Assert.DoesNotContain(Barrier(maze), new[] { "sss", "%%%" });
+            Assert.DoesNotContain(Barrier(maze), BarrierRuns);
         }
     }
 
@@ -71,7 +74,7 @@ public class GameManagerTests
 
     /// <summary>The middle column's inner cells, bottom to top.</summary>
     private static string Barrier(Maze maze) =>
-        string.Concat(new[] { 1, 2, 3 }.Select(y => GridFacts.KindAt(maze, 4, y) switch
+        string.Concat(BarrierRows.Select(y => GridFacts.KindAt(maze, 4, y) switch
         {
             CellKind.TreeStump => 's',
             CellKind.CompleteWall => '%',

@@ -81,7 +81,7 @@ public class GeneratorTests
         {
             var maze = new MazeWorld(seed).Generate(4, 4, 4f);
 
-            Assert.All(new[] { (1, 1), (1, 2), (2, 1), (2, 2) }, c => Assert.Equal(CellKind.Floor, GridFacts.KindAt(maze, c.Item1, c.Item2)));
+            Assert.All([(1, 1), (1, 2), (2, 1), (2, 2)], c => Assert.Equal(CellKind.Floor, GridFacts.KindAt(maze, c.Item1, c.Item2)));
             Assert.DoesNotContain(GridFacts.Cells(maze), c => GridFacts.KindAt(maze, c.x, c.y) == CellKind.TreeStump);
             Assert.Equal(new Vec2i(0, 1), maze.startTile);
             Assert.Equal(new Vec2i(3, 1), maze.endTile);

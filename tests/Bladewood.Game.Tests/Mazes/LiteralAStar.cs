@@ -43,7 +43,7 @@ internal static class LiteralAStar
             if (AStar.HasFoundTheGoal(current, endNode))
             {
                 List<Vec2i> path = [];
-                for (Node? at = current; at is not null; at = at.parent)
+                for (var at = current; at is not null; at = at.parent)
                 {
                     path.Add(at.pos);
                 }

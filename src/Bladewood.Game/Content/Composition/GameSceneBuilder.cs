@@ -1,6 +1,5 @@
-using Bladewood.Engine.Rendering;
-using Bladewood.Engine.Scenes;
 using Bladewood.Engine;
+using Bladewood.Engine.Rendering;
 using Bladewood.Game.Content.Art;
 using Bladewood.Game.Content.Sound;
 using Bladewood.Game.Gameplay;

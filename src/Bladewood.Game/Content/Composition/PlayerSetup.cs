@@ -2,7 +2,6 @@ using System.Numerics;
 using Bladewood.Engine;
 using Bladewood.Engine.Physics;
 using Bladewood.Engine.Rendering;
-using Bladewood.Engine.Scenes;
 using Bladewood.Engine.UI;
 using Bladewood.Game.Content.Art;
 using Bladewood.Game.Gameplay;

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Bladewood.Engine.Rendering;
 using Bladewood.Engine;
+using Bladewood.Engine.Rendering;
 using Bladewood.Engine.Scenes;
 using Bladewood.Engine.UI;
 using Bladewood.Game.Content.Art;

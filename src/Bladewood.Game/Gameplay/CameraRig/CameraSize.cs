@@ -21,9 +21,6 @@ internal sealed class CameraSize : Component
         }
 
         var main = World.Rendering.MainCamera;
-        if (main is not null)
-        {
-            main.OrthographicSize = defaultWidth / main.Aspect;
-        }
+        main?.OrthographicSize = defaultWidth / main.Aspect;
     }
 }

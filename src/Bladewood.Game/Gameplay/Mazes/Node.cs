@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Bladewood.Game.Gameplay.Mazes;
 
 /// <summary>The search record of one grid cell in <see cref="AStar"/>.</summary>
@@ -19,6 +21,7 @@ internal sealed class Node(Vec2i pos, bool solid)
     public bool Equals(Node other) => pos == other.pos;
 
     /// <summary>Appends the grid nodes of the neighbours inside the grid: left, right, down, up. <paramref name="parent"/> is unused.</summary>
+    [SuppressMessage("Style", "IDE0060:Remove unused parameter", Justification = "The search passes the parent; the neighbours do not depend on it.")]
     public void GenerateChildren(Node? parent, Node[,] nodes)
     {
         AddChild(nodes, pos.x - 1, pos.y);

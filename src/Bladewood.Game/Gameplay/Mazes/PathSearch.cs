@@ -8,7 +8,6 @@ namespace Bladewood.Game.Gameplay.Mazes;
 /// </summary>
 internal sealed class PathSearch
 {
-    private const byte Unseen = 0;
     private const byte Open = 1;
     private const byte Closed = 2;
 

@@ -20,13 +20,13 @@ public sealed class GameArtTests(GameArtFixture fixture) : IClassFixture<GameArt
         { "ending", 4 },
     };
 
-    public static TheoryData<string> Tiles => new()
-    {
+    public static TheoryData<string> Tiles =>
+    [
         "light floor", "light wall", "light complete wall",
         "light stump", "light start", "light end",
         "dark floor", "dark wall", "dark complete wall",
         "dark stump", "dark start", "dark end",
-    };
+    ];
 
     [Fact]
     public void PackingReportsNoProblem() => Assert.Empty(fixture.Logged.Entries);

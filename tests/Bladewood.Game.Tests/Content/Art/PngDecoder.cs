@@ -57,9 +57,9 @@ internal static class PngDecoder
             var filter = raw[y * (stride + 1)];
             for (var i = 0; i < stride; i++)
             {
-                int left = i >= 4 ? pixels[(y * stride) + i - 4] : 0;
-                int up = y > 0 ? pixels[((y - 1) * stride) + i] : 0;
-                int corner = i >= 4 && y > 0 ? pixels[((y - 1) * stride) + i - 4] : 0;
+                var left = i >= 4 ? pixels[(y * stride) + i - 4] : 0;
+                var up = y > 0 ? pixels[((y - 1) * stride) + i] : 0;
+                var corner = i >= 4 && y > 0 ? pixels[((y - 1) * stride) + i - 4] : 0;
                 var predictor = filter switch
                 {
                     0 => 0,

@@ -28,7 +28,7 @@ public class PlayThroughTests
         Assert.True(Shown(Manager.joystickObject!.Owner));
         Assert.True(Shown(Manager.capacitiesObject));
         Assert.Equal((23, 13), (Manager.maze!.width, Manager.maze.height));
-        Assert.NotEmpty(Bladewood.Game.Gameplay.Mazes.Maze.mazeObject!.Owner.GetComponentsInSubtree<Enemy>());
+        Assert.NotEmpty(Gameplay.Mazes.Maze.mazeObject!.Owner.GetComponentsInSubtree<Enemy>());
 
         var start = run.Player.Transform.Position;
         run.Hold(Key.D, 0.5);

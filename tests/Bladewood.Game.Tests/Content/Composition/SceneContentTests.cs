@@ -35,7 +35,7 @@ public class SceneContentTests
     [MemberData(nameof(SpriteLists))]
     public void Every_sprite_list_the_game_indexes_is_long_enough_and_has_no_gaps(string list, int needed)
     {
-        List<Sprite> sprites = list switch
+        var sprites = list switch
         {
             "opening cinematic" => Manager.firstCinematic,
             "ending cinematic" => Manager.endCinematic,
