@@ -13,6 +13,7 @@ public class PathTieBreakTests
     {
         { "end up and right", ["#...E", "#...#", "S...#"], "(1, 0) (1, 1) (1, 2) (2, 2) (3, 2)" },
         { "end down and right", ["S...#", "#...#", "#...E"], "(1, 2) (1, 1) (1, 0) (2, 0) (3, 0)" },
+        { "end three rows up", ["#####", "#..E#", "#...#", "#...#", "S...#", "#####"], "(1, 1) (1, 2) (1, 3) (1, 4) (2, 4)" },
         { "wide room", ["######", "S....#", "#....#", "#....E", "######"], "(1, 3) (1, 2) (1, 1) (2, 1) (3, 1) (4, 1)" },
     };
 
@@ -39,7 +40,10 @@ public class PathTieBreakTests
         }
     }
 
-    /// <summary>A walled room with a quarter of its inner cells walls, the start on the left border and the end on the right.</summary>
+    /// <summary>
+    /// A walled room with a quarter of its inner cells walls and the two tiles anywhere inside, so that the end may lie
+    /// straight above or below a cell, where its left and right neighbours tie.
+    /// </summary>
     private static string[] OpenGround(Random random, int width, int height)
     {
         var grid = new char[height, width];
@@ -52,8 +56,8 @@ public class PathTieBreakTests
             }
         }
 
-        grid[1 + random.Next(height - 2), 0] = 'S';
-        grid[1 + random.Next(height - 2), width - 1] = 'E';
+        grid[1 + random.Next(height - 2), random.Next(width - 1)] = 'S';
+        grid[1 + random.Next(height - 2), 2 + random.Next(width - 2)] = 'E';
         return [.. Enumerable.Range(0, height).Select(row => new string(Enumerable.Range(0, width).Select(x => grid[row, x]).ToArray()))];
     }
 }
