@@ -32,19 +32,20 @@ public class PathTieBreakTests
     public void On_open_ground_with_loops_the_fast_search_returns_the_literal_searchs_path()
     {
         var world = new MazeWorld();
-        for (var seed = 0; seed < 300; seed++)
+        // Small rooms of every shape from 5 × 4 to 9 × 7, a half to a sixth of their inner cells walls.
+        for (var seed = 0; seed < 4000; seed++)
         {
-            var maze = world.FromRows(OpenGround(new Random(seed), 11, 8));
+            var maze = world.FromRows(OpenGround(new Random(seed), 5 + (seed % 5), 4 + (seed % 4), 2 + (seed % 5)));
 
             Assert.Equal(LiteralAStar.FindPath(maze), AStar.FindPath(maze));
         }
     }
 
     /// <summary>
-    /// A walled room with a quarter of its inner cells walls and the two tiles anywhere inside, so that the end may lie
+    /// A walled room with one in <paramref name="wallOneIn"/> of its inner cells walls and the two tiles anywhere inside, so that the end may lie
     /// straight above or below a cell, where its left and right neighbours tie.
     /// </summary>
-    private static string[] OpenGround(Random random, int width, int height)
+    private static string[] OpenGround(Random random, int width, int height, int wallOneIn)
     {
         var grid = new char[height, width];
         for (var row = 0; row < height; row++)
@@ -52,7 +53,7 @@ public class PathTieBreakTests
             for (var x = 0; x < width; x++)
             {
                 var border = row == 0 || row == height - 1 || x == 0 || x == width - 1;
-                grid[row, x] = border || random.Next(4) == 0 ? '#' : '.';
+                grid[row, x] = border || random.Next(wallOneIn) == 0 ? '#' : '.';
             }
         }
 
