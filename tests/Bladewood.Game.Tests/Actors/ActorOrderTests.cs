@@ -129,7 +129,7 @@ public class ActorOrderTests
         var random = scene.World.Random;
         SeededDraws.ReplaySeedDrawing(random, 0, 5, variant);
         random.Range(0, 5);
-        var pause = random.Range(scene.Player.minStepTime, scene.Player.maxStepTime);
+        var pause = random.Range(0.3f, 0.55f);
         SeededDraws.ReplaySeedDrawing(random, 0, 5, variant);
         var steps = new List<(double Time, string Sound)>();
         scene.ForgetSounds();
@@ -146,6 +146,29 @@ public class ActorOrderTests
 
         Assert.Equal($"Step{variant + 1}", steps[0].Sound);
         Assert.InRange(steps[1].Time - steps[0].Time, pause, pause + (2 * ActorScene.Step));
+    }
+
+    /// <summary>A wandering spider counts the steps in which it moved; its frame changes on every 11th.</summary>
+    [Fact]
+    public void A_walking_spider_changes_its_walk_frame_every_11_steps_at_the_quickest()
+    {
+        var scene = new ActorScene(seed: 4);
+        scene.Layout(1f, "##########################", "#P#.........x............#", "##########################");
+        var spider = scene.Spiders().Single();
+        var look = spider.GetComponent<Bladewood.Engine.Rendering.SpriteRenderer>()!;
+        var changes = new List<int>();
+        for (var step = 0; step < 200; step++)
+        {
+            var before = look.Sprite;
+            scene.Frames(1);
+            if (look.Sprite != before)
+            {
+                changes.Add(step);
+            }
+        }
+
+        Assert.True(changes.Count > 5, $"{changes.Count} frame changes");
+        Assert.Equal(11, changes.Zip(changes.Skip(1), (a, b) => b - a).Min());
     }
 
     [Fact]

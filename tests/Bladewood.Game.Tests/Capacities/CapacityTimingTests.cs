@@ -1,4 +1,5 @@
 using System.Numerics;
+using Bladewood.Engine.Scenes;
 using Bladewood.Game.Gameplay.Mazes;
 using Bladewood.Game.Tests.Fixtures;
 
@@ -115,6 +116,22 @@ public class CapacityTimingTests
         var heard = scene.Sounds.Where(s => s.StartsWith(sound)).ToList();
         Assert.Equal(40, heard.Count);
         Assert.Equal(Enumerable.Range(1, variants).Select(n => $"{sound}{n}"), heard.Distinct().Order());
+    }
+
+    /// <summary>The swing ends on the grid it began on; that grid's cell must not put a stump object into the next level.</summary>
+    [Fact]
+    public void A_cut_still_swinging_when_the_next_level_is_built_leaves_the_new_level_alone()
+    {
+        var scene = StandingAt(3.5f, ["#######", "#..#..#", "#######"], new Vector2(1f, 1f));
+        scene.Manager.interactableCell = new Vec2i(3, 1);
+
+        scene.Manager.Cut();
+        scene.Play(4f);
+        scene.Host.AdvanceSeconds(0.2);
+
+        var grid = scene.Manager.maze!.maze!;
+        var stumps = Maze.mazeObject!.Children.Count(c => c.Owner.Exists() && c.Owner.Name == "TreeStump");
+        Assert.Equal(grid.Cast<Cell>().Count(c => c.IsATreeStump()), stumps);
     }
 
     private static ActorScene StandingAt(float level, string[] rows, Vector2 at)
