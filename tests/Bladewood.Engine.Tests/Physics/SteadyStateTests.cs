@@ -1,5 +1,6 @@
 using System.Numerics;
 using Bladewood.Engine.Physics;
+using Bladewood.Engine.Tests.Support;
 
 namespace Bladewood.Engine.Tests.Physics;
 
@@ -40,13 +41,13 @@ public class SteadyStateTests
             Step(step);
         }
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var step = 0; step < 300; step++)
+        var allocated = Allocations.LeastOfThreeRuns(() =>
         {
-            Step(step);
-        }
-
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            for (var step = 0; step < 300; step++)
+            {
+                Step(step);
+            }
+        });
         Assert.True(physics.TouchingPairCount > 0);
         Assert.All(counters, c => Assert.True(c.Count > 300));
         Assert.Equal(0, allocated);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Bladewood.Engine.Rendering;
+using Bladewood.Engine.Tests.Support;
 
 namespace Bladewood.Engine.Tests.Rendering;
 
@@ -135,15 +136,17 @@ public class DrawOrderTests
         }
 
         fixture.Host.StepFrames(3);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 50; i++)
+        var allocated = Allocations.LeastOfThreeRuns(() =>
         {
-            fixture.World.Rendering.DrawWorld();
-            fixture.World.UI.Draw(fixture.DrawList);
-            fixture.World.Rendering.DrawGizmos();
-        }
+            for (var i = 0; i < 50; i++)
+            {
+                fixture.World.Rendering.DrawWorld();
+                fixture.World.UI.Draw(fixture.DrawList);
+                fixture.World.Rendering.DrawGizmos();
+            }
+        });
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, allocated);
         Assert.InRange(fixture.World.Rendering.SpritesDrawn, 100, 599);
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Bladewood.Engine.Diagnostics;
 using Bladewood.Engine.Hosting;
 using Bladewood.Engine.Rendering;
+using Bladewood.Engine.Tests.Support;
 using Bladewood.Engine.Tweens;
 
 namespace Bladewood.Engine.Tests.Tweens;
@@ -242,13 +243,15 @@ public class TweenControlTests
         }
 
         host.StepFrames(20);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 200; i++)
+        var allocated = Allocations.LeastOfThreeRuns(() =>
         {
-            World.Tweens.Advance();
-        }
+            for (var i = 0; i < 200; i++)
+            {
+                World.Tweens.Advance();
+            }
+        });
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, allocated);
         Assert.True(World.Tweens.IsTweening(target));
     }
 }

@@ -24,7 +24,7 @@ public class ActorOrderTests
 
         scene.Manager.DisplayEnemies([new Vec2i(6, 1)]);
         var spider = scene.Spiders().Single();
-        var shown = spider.GetComponent<Bladewood.Engine.Rendering.SpriteRenderer>()!.Sprite!.Name;
+        var shown = spider.GetComponent<Engine.Rendering.SpriteRenderer>()!.Sprite!.Name;
         spider.Die();
 
         Assert.Equal((walk, death), (shown, spider.spriteRenderer!.Sprite!.Name));
@@ -155,7 +155,7 @@ public class ActorOrderTests
         var scene = new ActorScene(seed: 4);
         scene.Layout(1f, "##########################", "#P#.........x............#", "##########################");
         var spider = scene.Spiders().Single();
-        var look = spider.GetComponent<Bladewood.Engine.Rendering.SpriteRenderer>()!;
+        var look = spider.GetComponent<Engine.Rendering.SpriteRenderer>()!;
         var changes = new List<int>();
         for (var step = 0; step < 200; step++)
         {

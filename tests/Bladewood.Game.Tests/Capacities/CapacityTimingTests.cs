@@ -50,7 +50,7 @@ public class CapacityTimingTests
         var walk = scene.Player.playerSprites[scene.Player.currentSprite].Name;
 
         scene.Manager.Jump();
-        var seen = Follow(scene, 0.25, () => (X: scene.PlayerAt.X, Name: scene.PlayerRenderer.Sprite?.Name));
+        var seen = Follow(scene, 0.25, () => (scene.PlayerAt.X, scene.PlayerRenderer.Sprite?.Name));
 
         foreach (var (t, x) in new[] { (0.05, 1.375f), (0.1, 2.5f), (0.15, 3.625f), (0.2, 4f), (0.25, 4f) })
         {
@@ -78,7 +78,7 @@ public class CapacityTimingTests
         var grid = scene.Manager.maze!.maze!;
 
         Capacity(scene, capacity)();
-        var seen = Follow(scene, 0.2, () => (Name: scene.PlayerRenderer.Sprite?.Name, Stump: grid[3, 1].IsATreeStump()));
+        var seen = Follow(scene, 0.2, () => (scene.PlayerRenderer.Sprite?.Name, Stump: grid[3, 1].IsATreeStump()));
 
         var shown = new[] { "swing 0", "swing 1", "swing 2", walk };
         for (var i = 0; i < changes.Length; i++)
@@ -160,7 +160,8 @@ public class CapacityTimingTests
             }
 
             scene.Manager.Attack();
-        },
+        }
+        ,
     };
 
     /// <summary>What <paramref name="look"/> reads after each frame, by the game time since the start.</summary>

@@ -1,5 +1,4 @@
 using Bladewood.Engine.Rendering;
-using Bladewood.Engine.Scenes;
 using Bladewood.Game.Gameplay;
 using Bladewood.Game.Tests.Fixtures;
 using Bladewood.Game.Utilities;

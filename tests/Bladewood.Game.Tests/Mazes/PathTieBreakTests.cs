@@ -59,6 +59,6 @@ public class PathTieBreakTests
 
         grid[1 + random.Next(height - 2), random.Next(width - 1)] = 'S';
         grid[1 + random.Next(height - 2), 2 + random.Next(width - 2)] = 'E';
-        return [.. Enumerable.Range(0, height).Select(row => new string(Enumerable.Range(0, width).Select(x => grid[row, x]).ToArray()))];
+        return [.. Enumerable.Range(0, height).Select(row => new string([.. Enumerable.Range(0, width).Select(x => grid[row, x])]))];
     }
 }

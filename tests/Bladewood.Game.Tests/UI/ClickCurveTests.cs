@@ -1,6 +1,5 @@
 using Bladewood.Engine.Mathematics;
 using Bladewood.Game.Tests.Fixtures;
-using Bladewood.Game.UI;
 
 namespace Bladewood.Game.Tests.UI;
 
