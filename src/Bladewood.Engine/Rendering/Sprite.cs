@@ -30,5 +30,12 @@ public sealed class Sprite(string name, Texture texture, Rect region, float pixe
     /// <summary>Size in world units.</summary>
     public Vector2 Size => new(Region.Width / PixelsPerUnit, Region.Height / PixelsPerUnit);
 
+    /// <summary>The region in fractions of the texture, from its lower left, as UI quads take it.</summary>
+    public Rect TextureFraction => new(
+        Region.X / Texture.Width,
+        1f - ((Region.Y + Region.Height) / Texture.Height),
+        Region.Width / Texture.Width,
+        Region.Height / Texture.Height);
+
     public override string ToString() => Name;
 }

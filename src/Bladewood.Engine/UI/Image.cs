@@ -48,23 +48,11 @@ public sealed class Image : Graphic
             rect = Fit(rect, sprite.Region.Size, rectTransform.Pivot);
         }
 
-        Quad.Add(mesh, rect, Color, UvOf(sprite));
+        Quad.Add(mesh, rect, Color, sprite.TextureFraction);
     }
 
     private protected override bool Emit(DrawList list, in Matrix3x2 toScreen, Color multiply, List<UiVertex> mesh) =>
         QuadEmitter.Emit(list, Sprite?.Texture, mesh, toScreen, multiply) > 0;
-
-    /// <summary>The sprite's region in texture coordinates, origin at the texture's bottom-left.</summary>
-    private static Rect UvOf(Sprite sprite)
-    {
-        var texture = sprite.Texture;
-        var region = sprite.Region;
-        return new Rect(
-            region.X / texture.Width,
-            1f - ((region.Y + region.Height) / texture.Height),
-            region.Width / texture.Width,
-            region.Height / texture.Height);
-    }
 
     private static Rect Fit(Rect rect, Vector2 pictureSize, Vector2 pivot)
     {

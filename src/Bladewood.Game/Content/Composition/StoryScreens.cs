@@ -1,5 +1,4 @@
 using System.Numerics;
-using Bladewood.Engine.Mathematics;
 using Bladewood.Engine.Rendering;
 using Bladewood.Engine.Scenes;
 using Bladewood.Engine.UI;
@@ -52,7 +51,7 @@ internal sealed class StoryScreens(UiFactory ui, ArtBook<Sprite> art)
         var backdrop = ui.Element("Cinematic background", cinematic, RectPlacement.Fill).Owner.AddComponent<TextureImage>(raw =>
         {
             raw.Texture = art.Screens.CinematicBackground.Texture;
-            raw.TextureRegion = UvOf(art.Screens.CinematicBackground);
+            raw.TextureRegion = art.Screens.CinematicBackground.TextureFraction;
         });
         var picture = ui.Image("Picture", cinematic, RectPlacement.At(RectPlacement.Top, new(0f, -50f), new(1280f, 720f)), Color.White, art.Opening.Pictures[0]);
         var captionPanel = ui.Image("Caption", cinematic, RectPlacement.At(RectPlacement.Bottom, new(0f, 70f), new(1120f, 180f)), UiColors.Shade);
@@ -80,18 +79,6 @@ internal sealed class StoryScreens(UiFactory ui, ArtBook<Sprite> art)
         manager.imgFinishJump = art.Unlock.Jump;
         manager.imgFinishCut = art.Unlock.Cut;
         manager.imgFinishAttack = art.Unlock.Attack;
-    }
-
-    /// <summary>The sprite's region in texture fractions from the bottom left, as a texture image takes it.</summary>
-    private static Rect UvOf(Sprite sprite)
-    {
-        var texture = sprite.Texture;
-        var region = sprite.Region;
-        return new Rect(
-            region.X / texture.Width,
-            1f - ((region.Y + region.Height) / texture.Height),
-            region.Width / texture.Width,
-            region.Height / texture.Height);
     }
 
     private void Captions(SceneObject screen, Image picture, Text caption) =>
