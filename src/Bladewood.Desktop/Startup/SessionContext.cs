@@ -30,6 +30,10 @@ internal sealed record SessionContext(
             Output.WriteLine(string.Create(
                 CultureInfo.InvariantCulture,
                 $"memory: peak_working_set_mb={process.PeakWorkingSet64 / Megabyte:0.0} managed_mb={GC.GetTotalMemory(false) / Megabyte:0.0} gc_committed_mb={heap.TotalCommittedBytes / Megabyte:0.0}"));
+            if (AudioStatsLine.Of(world) is { } audio)
+            {
+                Output.WriteLine(audio);
+            }
         }
     }
 }

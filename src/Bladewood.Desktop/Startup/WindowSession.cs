@@ -17,6 +17,8 @@ namespace Bladewood.Desktop.Startup;
 /// </summary>
 internal static class WindowSession
 {
+    private const int StallMilliseconds = 250;
+
     public static int Run(SessionContext context)
     {
         var world = new World(context.WorldOptions);
@@ -44,7 +46,7 @@ internal static class WindowSession
         var overlay = new DebugOverlay(context.Stats);
         using var presenter = new RaylibPresenter(world.Log, overlay);
         world.UI.FontMetrics = presenter.Font;
-        using var sound = context.Options.Mute ? null : RaylibSoundDevice.TryOpen(world.Log);
+        using var sound = context.Options.Mute ? null : RaylibSoundDevice.TryOpen(world);
         world.AudioOutput = sound is null ? new SilentOutput() : sound.Output;
         using var cancel = new QuitOnCancel(world);
 
@@ -80,12 +82,27 @@ internal static class WindowSession
                 presenter.Overlay.Toggle();
             }
 
+            StallOnRequest(context, world);
+
             presenter.Overlay.Update(world, start);
             var cpu = clock.Now - start;
 
             presenter.EndFrame();
             context.Stats.Record(start, cpu, presenter.LastDrawCalls);
             context.Stats.FirstFrameSeconds ??= ProcessClock.SinceProcessStart();
+        }
+    }
+
+    /// <summary>
+    /// F9 in a development build holds the main thread for <see cref="StallMilliseconds"/>: a test that the sound
+    /// does not depend on the frames.
+    /// </summary>
+    private static void StallOnRequest(SessionContext context, World world)
+    {
+        if (context.Options.Development && world.Input.WasKeyPressed(Key.F9))
+        {
+            world.Log.Info($"Main thread held for {StallMilliseconds} ms (F9).");
+            Thread.Sleep(StallMilliseconds);
         }
     }
 

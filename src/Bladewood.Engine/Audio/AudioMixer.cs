@@ -123,6 +123,12 @@ public sealed class AudioMixer
         voices.Advance(seconds);
     }
 
+    /// <summary>From now on every voice's start, change and stop also goes to <paramref name="publisher"/>'s audio side.</summary>
+    internal void Attach(VoicePublisher publisher) => voices.Publisher = publisher;
+
+    /// <summary>Sends the audio side what changed since the last call.</summary>
+    internal void Publish(long stamp) => voices.Publisher?.Publish(voices, stamp);
+
     internal Voice? Start(AudioSource source, AudioClip clip, float volumeScale, bool isMain)
     {
         var voice = voices.Take();
