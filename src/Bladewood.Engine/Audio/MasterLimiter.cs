@@ -14,7 +14,10 @@ internal sealed class MasterLimiter
 
     private const double LookAheadSeconds = 0.002;
     private const double ReleaseSeconds = 0.08;
-    private const float FullyReleased = 0.99999f;
+    private const float FullyReleased = 1e-5f;
+
+    // The gains are exact in reals; this keeps float rounding of the gain and the product from reaching past the ceiling.
+    private const float RoundingMargin = 0.9999995f;
 
     private readonly float[] delayed;
     private readonly float[] windowGains;
@@ -22,12 +25,12 @@ internal sealed class MasterLimiter
     private readonly long[] minimumFrames;
     private readonly int window;
     private readonly int minimumWindow;
-    private readonly float release;
+    private readonly float releaseDecay;
     private long frame;
     private int minimumHead;
     private int minimumCount;
     private double gainSum;
-    private float heldGain = 1f;
+    private float heldReduction;
 
     public MasterLimiter(int sampleRate)
     {
@@ -40,7 +43,7 @@ internal sealed class MasterLimiter
         minimumWindow = window + 1;
         minimumValues = new float[minimumWindow];
         minimumFrames = new long[minimumWindow];
-        release = 1f - MathF.Exp(-1f / (float)(sampleRate * ReleaseSeconds));
+        releaseDecay = MathF.Exp(-1f / (float)(sampleRate * ReleaseSeconds));
     }
 
     /// <summary>Frames between a frame going in and coming out.</summary>
@@ -55,9 +58,10 @@ internal sealed class MasterLimiter
             var left = stereo[i];
             var right = stereo[i + 1];
             var peak = MathF.Max(MathF.Abs(left), MathF.Abs(right));
-            var needed = peak > Ceiling ? Ceiling / peak : 1f;
+            var needed = peak > Ceiling ? Ceiling / peak * RoundingMargin : 1f;
 
-            heldGain = MathF.Min(SlidingMinimum(needed), Release(heldGain));
+            heldReduction = MathF.Max(1f - SlidingMinimum(needed), Released(heldReduction));
+            var heldGain = 1f - heldReduction;
             var slot = (int)(frame % window);
             gainSum += heldGain - windowGains[slot];
             windowGains[slot] = heldGain;
@@ -75,11 +79,12 @@ internal sealed class MasterLimiter
         return clamped;
     }
 
-    // The release nears 1 without reaching it in floats; the last step snaps, so the bus is bit-exact again.
-    private float Release(float gain)
+    // The state is the reduction below unity, which keeps its precision near unity where a gain would not; the
+    // last step snaps to none, so the bus is bit-exact again.
+    private float Released(float reduction)
     {
-        var next = gain + ((1f - gain) * release);
-        return next >= FullyReleased ? 1f : next;
+        var next = reduction * releaseDecay;
+        return next <= FullyReleased ? 0f : next;
     }
 
     private static float Clamp(float sample, ref int clamped)
