@@ -5,7 +5,8 @@ usage: analyze.py SOUND.f32 [--trace TRACE.jsonl] [--music WAV ...] [--gap-ms 2]
 
 Prints: gaps of silence inside the sound (from its first to its last audible frame) longer than --gap-ms, samples
 at or beyond full scale, the peak, the 99.9th-percentile step between consecutive samples (of the recording, and of
-each --music file), and, with a trace, the largest step around each mute or unmute of the spider layer.
+each --music file), and, with a trace, the largest step around each mute or unmute of the spider layer next to the
+same figure for every window of the recording: a click at the toggles would stand out from the music's own steps.
 """
 import argparse
 import array
@@ -45,6 +46,37 @@ def percentile(values, fraction):
 
 def steps_of(left):
     return [abs(left[i] - left[i - 1]) for i in range(1, len(left))]
+
+
+def largest_step(left, right, lo, hi):
+    return max(max(abs(left[i] - left[i - 1]), abs(right[i] - right[i - 1])) for i in range(lo + 1, hi))
+
+
+def report_toggles(trace, left, right, first, last):
+    """The largest step near each mute or unmute of the spider layer, against the same figure for every window."""
+    toggles = []
+    with open(trace) as f:
+        for line in f:
+            event = json.loads(line)
+            if event.get("event") == "mute" and event.get("channel") == "SECOND_MUSIC":
+                toggles.append(event["t"])
+    # The menu music starts at game time 0: its first audible frame lines the trace up with the recording. A toggle
+    # reaches the device within the latency, so its ramp lies in the window.
+    before, after = int(0.01 * RATE), int(0.05 * RATE)
+    at_toggles = []
+    for t in toggles:
+        centre = first + int(t * RATE)
+        if first < centre - before and centre + after < last:
+            at_toggles.append(largest_step(left, right, centre - before, centre + after))
+    everywhere = [largest_step(left, right, lo, lo + before + after)
+                  for lo in range(first, last - before - after, before + after)]
+    if not at_toggles:
+        print("mute toggles of the spider layer: none in the recording")
+        return
+    print(f"mute toggles of the spider layer: {len(at_toggles)}; largest step within -10..+50 ms of a toggle: "
+          f"median {percentile(at_toggles, 0.5):.5f}, largest {max(at_toggles):.5f}; "
+          f"the same over every 60 ms window of the recording: median {percentile(everywhere, 0.5):.5f}, "
+          f"p90 {percentile(everywhere, 0.9):.5f}, largest {max(everywhere):.5f}")
 
 
 def main():
@@ -92,22 +124,7 @@ def main():
         print(f"step p99.9 of {path}: {percentile(steps_of(read_wav(path)), 0.999):.5f}")
 
     if args.trace:
-        toggles = []
-        with open(args.trace) as f:
-            for line in f:
-                event = json.loads(line)
-                if event.get("event") == "mute" and event.get("channel") == "SECOND_MUSIC":
-                    toggles.append((event["t"], event["muted"]))
-        # The menu music starts at game time 0: its first audible frame lines the trace up with the recording.
-        worst = 0.0
-        for t, muted in toggles:
-            centre = first + int(t * RATE)
-            lo, hi = max(first, centre - int(0.05 * RATE)), min(last, centre + int(0.1 * RATE))
-            if hi - lo < 2:
-                continue
-            step = max(max(abs(left[i] - left[i - 1]), abs(right[i] - right[i - 1])) for i in range(lo + 1, hi))
-            worst = max(worst, step)
-        print(f"mute toggles of the spider layer: {len(toggles)}; largest step within -50..+100 ms of one: {worst:.5f}")
+        report_toggles(args.trace, left, right, first, last)
     return 0
 
 
