@@ -3,7 +3,8 @@ namespace Bladewood.Engine.Audio;
 /// <summary>
 /// A sound in memory: interleaved 16-bit PCM samples (a value of 32768 is 1), mono or stereo, at its own sample rate.
 /// Sixteen bits are what the sound files hold, at half the memory of floats: the game's music alone is tens of
-/// megabytes. Immutable, so any number of voices can read it at once.
+/// megabytes. Immutable, so any number of voices can read it at once, on any thread. The samples live on the pinned
+/// heap: a compacting collection never copies them, which keeps its pause, and the sound device's wait, short.
 /// </summary>
 public sealed class AudioClip
 {
@@ -18,7 +19,7 @@ public sealed class AudioClip
     public AudioClip(string name, ReadOnlySpan<float> interleavedSamples, int channels, int sampleRate)
     {
         Validate(name, interleavedSamples.Length, channels, sampleRate, nameof(interleavedSamples));
-        samples = new short[interleavedSamples.Length];
+        samples = GC.AllocateUninitializedArray<short>(interleavedSamples.Length, pinned: true);
         for (var i = 0; i < interleavedSamples.Length; i++)
         {
             var sample = interleavedSamples[i];
@@ -38,7 +39,8 @@ public sealed class AudioClip
     public AudioClip(string name, ReadOnlySpan<short> pcm, int channels, int sampleRate)
     {
         Validate(name, pcm.Length, channels, sampleRate, nameof(pcm));
-        samples = pcm.ToArray();
+        samples = GC.AllocateUninitializedArray<short>(pcm.Length, pinned: true);
+        pcm.CopyTo(samples);
         (Name, Channels, SampleRate) = (name, channels, sampleRate);
     }
 

@@ -13,8 +13,14 @@ public sealed class AudioRenderer
     /// <summary>Gain changes ramp over 5 ms: short enough to keep every start and stop where it was, long enough not to click.</summary>
     public const double RampSeconds = 0.005;
 
-    /// <summary>Sound that was due at the device this much later than it could have played counts as an underrun.</summary>
+    /// <summary>
+    /// A device that comes for sound this much, plus one of its own periods, later than its rhythm allows has run dry:
+    /// what it holds beyond the sound it was handed is unknown, and a sound server keeps about a period of it.
+    /// </summary>
     public const double UnderrunToleranceSeconds = 0.002;
+
+    // Calls closer together than this are one request of the device, split up on the way.
+    private const double SameRequestSeconds = 0.001;
 
     /// <summary>The device's first moments, while it fills its buffer and starts, are not judged for underruns.</summary>
     public const double StartupSeconds = 0.25;
@@ -29,6 +35,9 @@ public sealed class AudioRenderer
     private long framesRendered;
     private bool anchored;
     private double anchorSeconds;
+    private double lastCallSeconds;
+    private int requestFrames;
+    private int periodFrames;
     private long underruns;
     private long clippedSamples;
     private long latencySamples;
@@ -79,7 +88,7 @@ public sealed class AudioRenderer
     /// <summary>Overwrites <paramref name="interleavedStereo"/> with the next stretch of the mix.</summary>
     public void Render(Span<float> interleavedStereo)
     {
-        var ahead = JudgeTiming();
+        var ahead = JudgeTiming(interleavedStereo.Length / 2);
         ApplyCommands(ahead);
         var frames = interleavedStereo.Length / 2;
         for (var done = 0; done < frames; done += BlockFrames)
@@ -95,32 +104,46 @@ public sealed class AudioRenderer
     }
 
     /// <summary>
-    /// How far the sound handed to the device reaches beyond now, in seconds. A device that comes back later than that
-    /// has run dry: the gap is counted and the timeline starts again from here.
+    /// How far the sound handed to the device reaches beyond now, in seconds, on the device's own timeline: it starts
+    /// at the first request and only moves later, when the device comes back later than the sound handed to it lasts.
+    /// By more than a period of the device, that is an underrun.
     /// </summary>
-    private double JudgeTiming()
+    private double JudgeTiming(int frames)
     {
         var now = clock() / ticksPerSecond;
         if (!anchored)
         {
             anchored = true;
             anchorSeconds = now;
+            lastCallSeconds = now;
         }
 
         var handedOver = (double)framesRendered / SampleRate;
+        MeasurePeriod(now, frames, handedOver > StartupSeconds);
         var ahead = anchorSeconds + handedOver - now;
-        if (ahead < -UnderrunToleranceSeconds)
+        if (ahead >= 0d)
         {
-            if (handedOver > StartupSeconds)
-            {
-                Volatile.Write(ref underruns, underruns + 1);
-            }
-
-            anchorSeconds -= ahead;
-            ahead = 0d;
+            return ahead;
         }
 
-        return Math.Max(ahead, 0d);
+        if (handedOver > StartupSeconds && -ahead > UnderrunToleranceSeconds + ((double)periodFrames / SampleRate))
+        {
+            Volatile.Write(ref underruns, underruns + 1);
+        }
+
+        anchorSeconds -= ahead;
+        return 0d;
+    }
+
+    /// <summary>The device's period: the most it asked for at once after its start.</summary>
+    private void MeasurePeriod(double now, int frames, bool started)
+    {
+        requestFrames = now - lastCallSeconds < SameRequestSeconds ? requestFrames + frames : frames;
+        lastCallSeconds = now;
+        if (started)
+        {
+            periodFrames = Math.Max(periodFrames, requestFrames);
+        }
     }
 
     private void ApplyCommands(double ahead)

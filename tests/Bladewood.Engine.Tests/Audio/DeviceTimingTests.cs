@@ -24,9 +24,9 @@ public class DeviceTimingTests
 
     [Theory]
     [InlineData(100, 1)]
-    [InlineData(45, 1)]
-    [InlineData(30, 0)]
-    public void A_device_late_by_more_than_its_buffer_counts_one_underrun_per_stall(int stallMilliseconds, int expected)
+    [InlineData(60, 1)]
+    [InlineData(45, 0)]
+    public void A_device_late_by_more_than_its_buffer_and_a_period_counts_one_underrun_per_stall(int stallMilliseconds, int expected)
     {
         FillBuffer(4);
         RunPeriods(50);
