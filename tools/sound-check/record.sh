@@ -70,7 +70,7 @@ if [ "$stall_every" != 0 ]; then
       window=$(xdotool search --name '^Bladewood$' 2>/dev/null | head -1 || true)
       if [ -n "$window" ]; then
         xdotool windowfocus "$window" 2>/dev/null || true
-        xdotool key --clearmodifiers F9 2>/dev/null || true
+        xdotool keydown F9 2>/dev/null && sleep 0.1 && xdotool keyup F9 2>/dev/null || true
         date +%s.%N >> "$out/stalls.txt"
       fi
       sleep "$stall_every"
