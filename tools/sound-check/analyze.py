@@ -1,12 +1,13 @@
 #!/usr/bin/env python3
 """Measures a recording of the game's sound: raw interleaved stereo float32 at 48 kHz (what parec writes).
 
-usage: analyze.py SOUND.f32 [--trace TRACE.jsonl] [--music WAV ...] [--gap-ms 2]
+usage: analyze.py SOUND.f32 [--trace TRACE.jsonl] [--music WAV ...] [--server-latency FILE] [--gap-ms 2]
 
 Prints: gaps of silence inside the sound (from its first to its last audible frame) longer than --gap-ms, samples
 at or beyond full scale, the peak, the 99.9th-percentile step between consecutive samples (of the recording, and of
 each --music file), and, with a trace, the largest step around each mute or unmute of the spider layer next to the
 same figure for every window of the recording: a click at the toggles would stand out from the music's own steps.
+With --server-latency (lines of "buffer_usec sink_usec" from pactl), the median of what the sound server holds.
 """
 import argparse
 import array
@@ -84,6 +85,7 @@ def main():
     parser.add_argument("sound")
     parser.add_argument("--trace")
     parser.add_argument("--music", nargs="*", default=[])
+    parser.add_argument("--server-latency")
     parser.add_argument("--gap-ms", type=float, default=2.0)
     args = parser.parse_args()
 
@@ -125,6 +127,13 @@ def main():
 
     if args.trace:
         report_toggles(args.trace, left, right, first, last)
+    if args.server_latency:
+        with open(args.server_latency) as f:
+            # The first seconds are the server starting its sink; they are left out.
+            held = [(int(b) + int(s)) / 1000 for b, s in (line.split() for line in f if len(line.split()) == 2)][2:]
+        if held:
+            print(f"sound server holds of the stream (buffer + sink): median {percentile(held, 0.5):.2f} ms, "
+                  f"largest {max(held):.2f} ms over {len(held)} samples")
     return 0
 
 

@@ -24,7 +24,7 @@ while [ $# -gt 0 ]; do
   esac
 done
 mkdir -p "$out"
-rm -rf "$out/data" "$out/stalls.txt"
+rm -rf "$out/data" "$out/stalls.txt" "$out/server-latency.txt"
 if [ "$effects_off" = 1 ]; then
   mkdir -p "$out/data/settings"
   echo '{"ints":{"KEY_SOUND_EFFECTS_ON":0},"strings":{}}' > "$out/data/settings/settings.json"
@@ -78,11 +78,19 @@ if [ "$stall_every" != 0 ]; then
   ) & pids+=($!)
 fi
 
+# What the sound server itself holds of the game's stream (its buffer and the sink's), once a second.
+(
+  while kill -0 "$game" 2>/dev/null; do
+    pactl list sink-inputs 2>/dev/null | awk '/Buffer Latency:/ { b = $3 } /Sink Latency:/ { print b, $3 }'
+    sleep 1
+  done
+) > "$out/server-latency.txt" & pids+=($!)
+
 wait "$game" || true
 sleep 0.3
 kill "$rec" 2>/dev/null || true
 wait "$rec" 2>/dev/null || true
 
 cat "$out/game.txt"
-python3 "$(dirname "$0")/analyze.py" "$out/sound.f32" --trace "$out/trace.jsonl" \
+python3 "$(dirname "$0")/analyze.py" "$out/sound.f32" --trace "$out/trace.jsonl" --server-latency "$out/server-latency.txt" \
   --music "$out/data/data/SoundCache/Main.wav" "$out/data/data/SoundCache/SpiderInRange.wav" | tee "$out/report.txt"
