@@ -19,8 +19,10 @@ internal sealed unsafe class RaylibSoundDevice : IDisposable
     // the mix at unity.
     private const float UnityVolume = 16f / 11f;
 
-    // The device thread finds the renderer here; one device plays at a time.
+    // The device thread finds the renderer here, and the way to tell the main thread of a failure; one device plays
+    // at a time.
     private static AudioRenderer? playing;
+    private static Action<Exception>? reportFailure;
 
     private AudioStream stream;
     private bool disposed;
@@ -55,6 +57,7 @@ internal sealed unsafe class RaylibSoundDevice : IDisposable
         var renderer = new AudioRenderer(SampleRate, Stopwatch.GetTimestamp, Stopwatch.Frequency);
         var output = new RendererOutput(world.Audio, renderer, world.Log);
         playing = renderer;
+        reportFailure = e => world.Dispatcher.Post(() => world.Log.Error($"The sound failed and stopped: {e}"));
         Raylib.SetAudioStreamVolume(stream, UnityVolume);
         Raylib.SetAudioStreamCallback(stream, &FillFromRenderer);
         Raylib.PlayAudioStream(stream);
@@ -72,21 +75,32 @@ internal sealed unsafe class RaylibSoundDevice : IDisposable
         Raylib.StopAudioStream(stream);
         Raylib.UnloadAudioStream(stream);
         playing = null;
+        reportFailure = null;
         stream = default;
         Raylib.CloseAudioDevice();
     }
 
+    // An exception must not leave this callback: it would end the process. A failed renderer falls silent, and the
+    // main thread logs why.
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
     private static void FillFromRenderer(void* buffer, uint frames)
     {
         var samples = new Span<float>(buffer, (int)frames * 2);
-        if (playing is { } renderer)
+        if (playing is not { } renderer)
+        {
+            samples.Clear();
+            return;
+        }
+
+        try
         {
             renderer.Render(samples);
         }
-        else
+        catch (Exception e)
         {
+            playing = null;
             samples.Clear();
+            reportFailure?.Invoke(e);
         }
     }
 }

@@ -13,7 +13,8 @@ namespace Bladewood.Desktop.Startup;
 
 /// <summary>
 /// The frame loop in real time in the desktop window: each frame takes the devices' input, runs the engine frame
-/// (whose render step draws through the presenter and whose audio step tops up the sound device), then shows it.
+/// (whose render step draws through the presenter and whose audio step sends the sound device what changed), then
+/// shows it.
 /// </summary>
 internal static class WindowSession
 {

@@ -3,8 +3,10 @@ using Bladewood.Engine.Diagnostics;
 namespace Bladewood.Engine.Audio;
 
 /// <summary>
-/// Mixes the playing voices of a world into the buffer an output pulls. Voices are routed to groups in a tree under
-/// "Master"; each group has a volume in decibels, and named parameters expose group volumes to game code.
+/// The playing voices of a world, on the main thread: mixed into the buffer a headless output pulls, or moved on in
+/// real time while a renderer on the audio side plays its own copies from the commands it is sent. Voices are routed
+/// to groups in a tree under "Master"; each group has a volume in decibels, and named parameters expose group volumes
+/// to game code.
 /// </summary>
 public sealed class AudioMixer
 {
