@@ -5,8 +5,8 @@ usage: analyze.py SOUND.f32 [--trace TRACE.jsonl] [--music WAV ...] [--server-la
 
 Prints: gaps of silence inside the sound (from its first to its last audible frame) longer than --gap-ms, samples
 at or beyond full scale, the peak, the 99.9th-percentile step between consecutive samples (of the recording, and of
-each --music file), and, with a trace, the largest step around each mute or unmute of the spider layer next to the
-same figure for every window of the recording: a click at the toggles would stand out from the music's own steps.
+each --music file), and, with a trace, the largest step around each mute or unmute of the spider layer against the
+same figure in the second before it: a click at the toggles would stand out from the music's own steps.
 With --server-latency (lines of "buffer_usec sink_usec" from pactl), the median of what the sound server holds.
 """
 import argparse
@@ -54,7 +54,7 @@ def largest_step(left, right, lo, hi):
 
 
 def report_toggles(trace, left, right, first, last):
-    """The largest step near each mute or unmute of the spider layer, against the same figure for every window."""
+    """The largest step near each mute or unmute of the spider layer, against the same music just before it."""
     toggles = []
     with open(trace) as f:
         for line in f:
@@ -64,20 +64,24 @@ def report_toggles(trace, left, right, first, last):
     # The menu music starts at game time 0: its first audible frame lines the trace up with the recording. A toggle
     # reaches the device within the latency, so its ramp lies in the window.
     before, after = int(0.01 * RATE), int(0.05 * RATE)
-    at_toggles = []
+    span = before + after
+    ratios = []
     for t in toggles:
         centre = first + int(t * RATE)
-        if first < centre - before and centre + after < last:
-            at_toggles.append(largest_step(left, right, centre - before, centre + after))
-    everywhere = [largest_step(left, right, lo, lo + before + after)
-                  for lo in range(first, last - before - after, before + after)]
-    if not at_toggles:
+        lo = centre - before
+        if lo - 10 * span < first or lo + span > last:
+            continue
+        at_toggle = largest_step(left, right, lo, lo + span)
+        # The same music just before: ten windows of the same length in the second before the toggle.
+        nearby = max(largest_step(left, right, lo - k * span, lo - (k - 1) * span) for k in range(2, 12))
+        ratios.append(at_toggle / nearby if nearby > 0 else float("inf"))
+    if not ratios:
         print("mute toggles of the spider layer: none in the recording")
         return
-    print(f"mute toggles of the spider layer: {len(at_toggles)}; largest step within -10..+50 ms of a toggle: "
-          f"median {percentile(at_toggles, 0.5):.5f}, largest {max(at_toggles):.5f}; "
-          f"the same over every 60 ms window of the recording: median {percentile(everywhere, 0.5):.5f}, "
-          f"p90 {percentile(everywhere, 0.9):.5f}, largest {max(everywhere):.5f}")
+    louder = sum(1 for r in ratios if r > 1)
+    print(f"mute toggles of the spider layer: {len(ratios)}; largest step within -10..+50 ms of a toggle over the "
+          f"largest in the ten 60 ms windows of the second before it: median {percentile(ratios, 0.5):.2f}, "
+          f"largest {max(ratios):.2f}; {louder} of {len(ratios)} above 1 (chance alone: about 1 in 11)")
 
 
 def main():
