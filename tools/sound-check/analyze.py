@@ -1,17 +1,15 @@
 #!/usr/bin/env python3
 """Measures a recording of the game's sound: raw interleaved stereo float32 at 48 kHz (what parec writes).
 
-usage: analyze.py SOUND.f32 [--trace TRACE.jsonl] [--music WAV ...] [--server-latency FILE] [--gap-ms 2]
+usage: analyze.py SOUND.f32 [--music WAV ...] [--server-latency FILE] [--gap-ms 2]
 
 Prints: gaps of silence inside the sound (from its first to its last audible frame) longer than --gap-ms, samples
 at or beyond full scale, the peak, the 99.9th-percentile step between consecutive samples (of the recording, and of
-each --music file), and, with a trace, the largest step around each mute or unmute of the spider layer against the
-same figure in the second before it: a click at the toggles would stand out from the music's own steps.
+each --music file).
 With --server-latency (lines of "buffer_usec sink_usec" from pactl), the median of what the sound server holds.
 """
 import argparse
 import array
-import json
 import math
 import sys
 import wave
@@ -49,45 +47,9 @@ def steps_of(left):
     return [abs(left[i] - left[i - 1]) for i in range(1, len(left))]
 
 
-def largest_step(left, right, lo, hi):
-    return max(max(abs(left[i] - left[i - 1]), abs(right[i] - right[i - 1])) for i in range(lo + 1, hi))
-
-
-def report_toggles(trace, left, right, first, last):
-    """The largest step near each mute or unmute of the spider layer, against the same music just before it."""
-    toggles = []
-    with open(trace) as f:
-        for line in f:
-            event = json.loads(line)
-            if event.get("event") == "mute" and event.get("channel") == "SECOND_MUSIC":
-                toggles.append(event["t"])
-    # The menu music starts at game time 0: its first audible frame lines the trace up with the recording. A toggle
-    # reaches the device within the latency, so its ramp lies in the window.
-    before, after = int(0.01 * RATE), int(0.05 * RATE)
-    span = before + after
-    ratios = []
-    for t in toggles:
-        centre = first + int(t * RATE)
-        lo = centre - before
-        if lo - 10 * span < first or lo + span > last:
-            continue
-        at_toggle = largest_step(left, right, lo, lo + span)
-        # The same music just before: ten windows of the same length in the second before the toggle.
-        nearby = max(largest_step(left, right, lo - k * span, lo - (k - 1) * span) for k in range(2, 12))
-        ratios.append(at_toggle / nearby if nearby > 0 else float("inf"))
-    if not ratios:
-        print("mute toggles of the spider layer: none in the recording")
-        return
-    louder = sum(1 for r in ratios if r > 1)
-    print(f"mute toggles of the spider layer: {len(ratios)}; largest step within -10..+50 ms of a toggle over the "
-          f"largest in the ten 60 ms windows of the second before it: median {percentile(ratios, 0.5):.2f}, "
-          f"largest {max(ratios):.2f}; {louder} of {len(ratios)} above 1 (chance alone: about 1 in 11)")
-
-
 def main():
     parser = argparse.ArgumentParser()
     parser.add_argument("sound")
-    parser.add_argument("--trace")
     parser.add_argument("--music", nargs="*", default=[])
     parser.add_argument("--server-latency")
     parser.add_argument("--gap-ms", type=float, default=2.0)
@@ -129,8 +91,6 @@ def main():
     for path in args.music:
         print(f"step p99.9 of {path}: {percentile(steps_of(read_wav(path)), 0.999):.5f}")
 
-    if args.trace:
-        report_toggles(args.trace, left, right, first, last)
     if args.server_latency:
         with open(args.server_latency) as f:
             # The first seconds are the server starting its sink; they are left out.

@@ -2,33 +2,27 @@
 # Records what the game sends to a real sound server: a PulseAudio null sink of its own, the game windowed on a
 # virtual screen, the bot playing. Then measures the recording (analyze.py).
 #
-# usage: tools/sound-check/record.sh OUT_DIR [--seconds S] [--busy N] [--stall-every S] [--seed S] [--effects-off]
+# usage: tools/sound-check/record.sh OUT_DIR [--seconds S] [--busy N] [--stall-every S] [--seed S]
 #   --seconds S      how long the game runs: 60 frames a second of it (default 60)
 #   --busy N         N busy loops run beside the game (default 0)
 #   --stall-every S  every S seconds, F9 holds the game's main thread for 250 ms (a development-build key)
-#   --effects-off    the game's effects setting off: only the music and the spider layer sound
 set -euo pipefail
 
 repo=$(cd "$(dirname "$0")/../.." && pwd)
-out=$(realpath -m "${1:?usage: record.sh OUT_DIR [--seconds S] [--busy N] [--stall-every S] [--seed S] [--effects-off]}")
+out=$(realpath -m "${1:?usage: record.sh OUT_DIR [--seconds S] [--busy N] [--stall-every S] [--seed S]}")
 shift
-seconds=60 busy=0 stall_every=0 seed=1 effects_off=0
+seconds=60 busy=0 stall_every=0 seed=1
 while [ $# -gt 0 ]; do
   case "$1" in
     --seconds) seconds=$2; shift 2 ;;
     --busy) busy=$2; shift 2 ;;
     --stall-every) stall_every=$2; shift 2 ;;
     --seed) seed=$2; shift 2 ;;
-    --effects-off) effects_off=1; shift ;;
     *) echo "unknown option $1" >&2; exit 2 ;;
   esac
 done
 mkdir -p "$out"
 rm -rf "$out/data" "$out/stalls.txt" "$out/server-latency.txt"
-if [ "$effects_off" = 1 ]; then
-  mkdir -p "$out/data/settings"
-  echo '{"ints":{"KEY_SOUND_EFFECTS_ON":0},"strings":{}}' > "$out/data/settings/settings.json"
-fi
 
 pids=()
 cleanup() {
@@ -92,5 +86,5 @@ kill "$rec" 2>/dev/null || true
 wait "$rec" 2>/dev/null || true
 
 cat "$out/game.txt"
-python3 "$(dirname "$0")/analyze.py" "$out/sound.f32" --trace "$out/trace.jsonl" --server-latency "$out/server-latency.txt" \
+python3 "$(dirname "$0")/analyze.py" "$out/sound.f32" --server-latency "$out/server-latency.txt" \
   --music "$out/data/data/SoundCache/Main.wav" "$out/data/data/SoundCache/SpiderInRange.wav" | tee "$out/report.txt"
