@@ -53,6 +53,7 @@ internal static class WindowSession
 
         FitScreen(world, window);
         context.Scene(world, context.GameOptions);
+        CollectBuildingWaste();
         RunFrames(context, world, window, presenter);
         world.Quit();
 
@@ -106,6 +107,13 @@ internal static class WindowSession
             Thread.Sleep(StallMilliseconds);
         }
     }
+
+    /// <summary>
+    /// What building the scene left behind is collected before the first frame, while the sound device has nothing to
+    /// play yet; otherwise the first loading point's collection would do it, pausing the device's thread for as long.
+    /// </summary>
+    private static void CollectBuildingWaste() =>
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
 
     private static void FitScreen(World world, GameWindow window)
     {
