@@ -19,13 +19,13 @@ public sealed class AudioRenderer
     /// </summary>
     public const double UnderrunToleranceSeconds = 0.002;
 
-    // Calls closer together than this are one request of the device, split up on the way.
-    private const double SameRequestSeconds = 0.001;
-
     /// <summary>The device's first moments, while it fills its buffer and starts, are not judged for underruns.</summary>
     public const double StartupSeconds = 0.25;
 
     private const int BlockFrames = 1024;
+
+    // Calls closer together than this are one request of the device, split up on the way.
+    private const double SameRequestSeconds = 0.001;
 
     private readonly RenderVoice[] voices;
     private readonly MasterLimiter limiter;
@@ -65,7 +65,7 @@ public sealed class AudioRenderer
 
     public int SampleRate { get; }
 
-    /// <summary>Times the device came for sound later than everything it had been given could last.</summary>
+    /// <summary>Times the device came for sound later, by more than one of its periods, than what it had been given lasts.</summary>
     public long Underruns => Volatile.Read(ref underruns);
 
     /// <summary>Samples that were still beyond full scale after the limiter and were clamped.</summary>
