@@ -3,8 +3,7 @@ namespace Bladewood.Engine.Audio;
 /// <summary>
 /// A sound in memory: interleaved 16-bit PCM samples (a value of 32768 is 1), mono or stereo, at its own sample rate.
 /// Sixteen bits are what the sound files hold, at half the memory of floats: the game's music alone is tens of
-/// megabytes. Immutable, so any number of voices can read it at once, on any thread. The samples live on the pinned
-/// heap: a compacting collection never copies them, which keeps its pause, and the sound device's wait, short.
+/// megabytes. Immutable, so any number of voices can read it at once.
 /// </summary>
 public sealed class AudioClip
 {
@@ -19,7 +18,7 @@ public sealed class AudioClip
     public AudioClip(string name, ReadOnlySpan<float> interleavedSamples, int channels, int sampleRate)
     {
         Validate(name, interleavedSamples.Length, channels, sampleRate, nameof(interleavedSamples));
-        samples = GC.AllocateUninitializedArray<short>(interleavedSamples.Length, pinned: true);
+        samples = new short[interleavedSamples.Length];
         for (var i = 0; i < interleavedSamples.Length; i++)
         {
             var sample = interleavedSamples[i];
@@ -39,8 +38,7 @@ public sealed class AudioClip
     public AudioClip(string name, ReadOnlySpan<short> pcm, int channels, int sampleRate)
     {
         Validate(name, pcm.Length, channels, sampleRate, nameof(pcm));
-        samples = GC.AllocateUninitializedArray<short>(pcm.Length, pinned: true);
-        pcm.CopyTo(samples);
+        samples = pcm.ToArray();
         (Name, Channels, SampleRate) = (name, channels, sampleRate);
     }
 
