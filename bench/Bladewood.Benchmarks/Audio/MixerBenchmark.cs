@@ -68,7 +68,7 @@ public class MixerBenchmark
     }
 
     /// <summary>Three seconds of a soft two-partial tone: long enough to outlast one second at pitch 1.9.</summary>
-    private static AudioClip Tone(string name, int channels, int sampleRate)
+    internal static AudioClip Tone(string name, int channels, int sampleRate)
     {
         var frames = 3 * sampleRate;
         var samples = new float[frames * channels];

@@ -1,45 +1,48 @@
+using System.Diagnostics;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
-using Bladewood.Engine.Diagnostics;
+using Bladewood.Engine;
+using Bladewood.Engine.Audio;
 using Raylib_cs;
 
 namespace Bladewood.Desktop.Audio;
 
 /// <summary>
-/// The sound card, through a raylib audio stream whose device thread reads the ring that the main thread fills with
-/// the engine mixer's sound.
+/// The sound card, through a raylib audio stream whose device thread asks the engine's renderer for sound whenever
+/// it wants some: the mix happens there, on demand, and never waits for the main thread.
 /// </summary>
 internal sealed unsafe class RaylibSoundDevice : IDisposable
 {
     public const int SampleRate = 48000;
 
-    /// <summary>Sound mixed ahead of the device; its own period adds a few milliseconds, the total stays under 50.</summary>
-    public const double LeadSeconds = 0.04;
+    // raylib scales a stereo stream by its pan law, 0.6875 at the centre; this volume undoes it, so the device gets
+    // the mix at unity.
+    private const float UnityVolume = 16f / 11f;
 
-    private const int RingSeconds = 1;
-
-    // The device thread finds the ring here; one device plays at a time.
-    private static SampleRing? playing;
+    // The device thread finds the renderer here, and the way to tell the main thread of a failure; one device plays
+    // at a time.
+    private static AudioRenderer? playing;
+    private static Action<Exception>? reportFailure;
 
     private AudioStream stream;
     private bool disposed;
 
-    private RaylibSoundDevice(AudioStream stream, BufferedAudioOutput output)
+    private RaylibSoundDevice(AudioStream stream, RendererOutput output)
     {
         this.stream = stream;
         Output = output;
     }
 
-    public BufferedAudioOutput Output { get; }
+    public RendererOutput Output { get; }
 
-    /// <summary>Opens the default sound device; none (after one warning) when the machine has no sound.</summary>
-    public static RaylibSoundDevice? TryOpen(Log log)
+    /// <summary>Opens the default sound device for the world's mixer; none (after one warning) when the machine has no sound.</summary>
+    public static RaylibSoundDevice? TryOpen(World world)
     {
         AlsaMessages.Silence();
         Raylib.InitAudioDevice();
         if (!Raylib.IsAudioDeviceReady())
         {
-            log.Warning("No sound device could be opened; the game runs silent.");
+            world.Log.Warning("No sound device could be opened; the game runs silent.");
             return null;
         }
 
@@ -47,15 +50,18 @@ internal sealed unsafe class RaylibSoundDevice : IDisposable
         if (!Raylib.IsAudioStreamValid(stream))
         {
             Raylib.CloseAudioDevice();
-            log.Warning("The sound device refused a stereo stream; the game runs silent.");
+            world.Log.Warning("The sound device refused a stereo stream; the game runs silent.");
             return null;
         }
 
-        var ring = new SampleRing(SampleRate * RingSeconds);
-        playing = ring;
-        Raylib.SetAudioStreamCallback(stream, &FillFromRing);
+        var renderer = new AudioRenderer(SampleRate, Stopwatch.GetTimestamp, Stopwatch.Frequency);
+        var output = new RendererOutput(world.Audio, renderer, world.Log);
+        playing = renderer;
+        reportFailure = e => world.Dispatcher.Post(() => world.Log.Error($"The sound failed and stopped: {e}"));
+        Raylib.SetAudioStreamVolume(stream, UnityVolume);
+        Raylib.SetAudioStreamCallback(stream, &FillFromRenderer);
         Raylib.PlayAudioStream(stream);
-        return new RaylibSoundDevice(stream, new BufferedAudioOutput(ring, SampleRate, LeadSeconds));
+        return new RaylibSoundDevice(stream, output);
     }
 
     public void Dispose()
@@ -69,21 +75,32 @@ internal sealed unsafe class RaylibSoundDevice : IDisposable
         Raylib.StopAudioStream(stream);
         Raylib.UnloadAudioStream(stream);
         playing = null;
+        reportFailure = null;
         stream = default;
         Raylib.CloseAudioDevice();
     }
 
+    // An exception must not leave this callback: it would end the process. A failed renderer falls silent, and the
+    // main thread logs why.
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
-    private static void FillFromRing(void* buffer, uint frames)
+    private static void FillFromRenderer(void* buffer, uint frames)
     {
         var samples = new Span<float>(buffer, (int)frames * 2);
-        if (playing is { } ring)
-        {
-            ring.Read(samples);
-        }
-        else
+        if (playing is not { } renderer)
         {
             samples.Clear();
+            return;
+        }
+
+        try
+        {
+            renderer.Render(samples);
+        }
+        catch (Exception e)
+        {
+            playing = null;
+            samples.Clear();
+            reportFailure?.Invoke(e);
         }
     }
 }

@@ -7,8 +7,8 @@ using Bladewood.Engine.Rendering;
 namespace Bladewood.Desktop.Diagnostics;
 
 /// <summary>
-/// The F3 overlay in the top-left corner: frame rate, CPU time per frame, draw calls, scene objects and physics
-/// bodies. Its text is rebuilt twice a second, so reading it costs nothing in between.
+/// The F3 overlay in the top-left corner: frame rate, CPU time per frame, draw calls, scene objects, physics
+/// bodies and the sound device's underruns, clamped samples and latency. Its text is rebuilt twice a second, so reading it costs nothing in between.
 /// </summary>
 internal sealed class DebugOverlay(FrameStats stats)
 {
@@ -16,6 +16,7 @@ internal sealed class DebugOverlay(FrameStats stats)
     private const float FontSize = 16f;
     private const float Margin = 8f;
     private const int RecentFrames = 60;
+    private const int Lines = 3;
 
     private static readonly Color Backdrop = new(0f, 0f, 0f, 0.6f);
     private static readonly Color Ink = new(1f, 1f, 0.6f);
@@ -42,7 +43,7 @@ internal sealed class DebugOverlay(FrameStats stats)
         var fps = elapsed > 0d ? frames / elapsed : 0d;
         text = string.Create(
             CultureInfo.InvariantCulture,
-            $"{fps:0} FPS   CPU {stats.MedianCpuMilliseconds(RecentFrames):0.00} ms/frame   {stats.LastDrawCalls} draw calls\n{world.ObjectCount} scene objects   {world.Physics.BodyCount} physics bodies");
+            $"{fps:0} FPS   CPU {stats.MedianCpuMilliseconds(RecentFrames):0.00} ms/frame   {stats.LastDrawCalls} draw calls\n{world.ObjectCount} scene objects   {world.Physics.BodyCount} physics bodies\n{AudioStatsLine.Of(world) ?? "audio: no sound device"}");
         framesAtRefresh = stats.Frames;
         timeAtRefresh = realTime;
         nextRefresh = realTime + RefreshSeconds;
@@ -56,7 +57,7 @@ internal sealed class DebugOverlay(FrameStats stats)
         }
 
         var width = Math.Min(screenWidth - (2f * Margin), 560f);
-        var height = (2f * painter.Font.LineHeight(FontSize)) + Margin;
+        var height = (Lines * painter.Font.LineHeight(FontSize)) + Margin;
         var box = new Rect(Margin, screenHeight - Margin - height, width, height);
         painter.Fill(box, Backdrop);
         var inner = new Rect(box.X + (Margin / 2f), box.Y, box.Width - Margin, box.Height - (Margin / 2f));

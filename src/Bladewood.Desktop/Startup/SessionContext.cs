@@ -30,6 +30,10 @@ internal sealed record SessionContext(
             Output.WriteLine(string.Create(
                 CultureInfo.InvariantCulture,
                 $"memory: peak_working_set_mb={process.PeakWorkingSet64 / megabyte:0.0} managed_mb={GC.GetTotalMemory(false) / megabyte:0.0} gc_committed_mb={heap.TotalCommittedBytes / megabyte:0.0}"));
+            if (AudioStatsLine.Of(world) is { } audio)
+            {
+                Output.WriteLine(audio);
+            }
         }
     }
 }

@@ -13,10 +13,13 @@ namespace Bladewood.Desktop.Startup;
 
 /// <summary>
 /// The frame loop in real time in the desktop window: each frame takes the devices' input, runs the engine frame
-/// (whose render step draws through the presenter and whose audio step tops up the sound device), then shows it.
+/// (whose render step draws through the presenter and whose audio step sends the sound device what changed), then
+/// shows it.
 /// </summary>
 internal static class WindowSession
 {
+    private const int StallMilliseconds = 250;
+
     public static int Run(SessionContext context)
     {
         var world = new World(context.WorldOptions);
@@ -44,12 +47,13 @@ internal static class WindowSession
         var overlay = new DebugOverlay(context.Stats);
         using var presenter = new RaylibPresenter(world.Log, overlay);
         world.UI.FontMetrics = presenter.Font;
-        using var sound = context.Options.Mute ? null : RaylibSoundDevice.TryOpen(world.Log);
+        using var sound = context.Options.Mute ? null : RaylibSoundDevice.TryOpen(world);
         world.AudioOutput = sound is null ? new SilentOutput() : sound.Output;
         using var cancel = new QuitOnCancel(world);
 
         FitScreen(world, window);
         context.Scene(world, context.GameOptions);
+        CollectBuildingWaste();
         RunFrames(context, world, window, presenter);
         world.Quit();
 
@@ -80,6 +84,8 @@ internal static class WindowSession
                 presenter.Overlay.Toggle();
             }
 
+            StallOnRequest(context, world);
+
             presenter.Overlay.Update(world, start);
             var cpu = clock.Now - start;
 
@@ -88,6 +94,26 @@ internal static class WindowSession
             context.Stats.FirstFrameSeconds ??= ProcessClock.SinceProcessStart();
         }
     }
+
+    /// <summary>
+    /// F9 in a development build holds the main thread for <see cref="StallMilliseconds"/>: a test that the sound
+    /// does not depend on the frames.
+    /// </summary>
+    private static void StallOnRequest(SessionContext context, World world)
+    {
+        if (context.Options.Development && world.Input.WasKeyPressed(Key.F9))
+        {
+            world.Log.Info($"Main thread held for {StallMilliseconds} ms (F9).");
+            Thread.Sleep(StallMilliseconds);
+        }
+    }
+
+    /// <summary>
+    /// What building the scene left behind is collected before the first frame, while the sound device has nothing to
+    /// play yet; otherwise the first loading point's collection would do it, pausing the device's thread for as long.
+    /// </summary>
+    private static void CollectBuildingWaste() =>
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
 
     private static void FitScreen(World world, GameWindow window)
     {

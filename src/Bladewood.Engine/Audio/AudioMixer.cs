@@ -3,8 +3,10 @@ using Bladewood.Engine.Diagnostics;
 namespace Bladewood.Engine.Audio;
 
 /// <summary>
-/// Mixes the playing voices of a world into the buffer an output pulls. Voices are routed to groups in a tree under
-/// "Master"; each group has a volume in decibels, and named parameters expose group volumes to game code.
+/// The playing voices of a world, on the main thread: mixed into the buffer a headless output pulls, or moved on in
+/// real time while a renderer on the audio side plays its own copies from the commands it is sent. Voices are routed
+/// to groups in a tree under "Master"; each group has a volume in decibels, and named parameters expose group volumes
+/// to game code.
 /// </summary>
 public sealed class AudioMixer
 {
@@ -122,6 +124,12 @@ public sealed class AudioMixer
 
         voices.Advance(seconds);
     }
+
+    /// <summary>From now on every voice's start, change and stop also goes to <paramref name="publisher"/>'s audio side.</summary>
+    internal void Attach(VoicePublisher publisher) => voices.Publisher = publisher;
+
+    /// <summary>Sends the audio side what changed since the last call.</summary>
+    internal void Publish(long stamp) => voices.Publisher?.Publish(voices, stamp);
 
     internal Voice? Start(AudioSource source, AudioClip clip, float volumeScale, bool isMain)
     {

@@ -4,8 +4,9 @@ namespace Bladewood.Engine.Audio;
 
 /// <summary>
 /// Plays clips into the world's mixer: one main clip (<see cref="Play"/>, looping if <see cref="Loop"/>) and any number
-/// of overlapping one-shots. Volume, pitch, mute and loop act at once on what is already playing. Disabling or
-/// destroying the source stops all its voices.
+/// of overlapping one-shots. Volume, pitch, mute and loop act at once on what is already playing (a sound device hears
+/// them at the frame's audio step, ramped over a few milliseconds). Disabling or destroying the source stops all its
+/// voices.
 /// </summary>
 public sealed class AudioSource : Component
 {

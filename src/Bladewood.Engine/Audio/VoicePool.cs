@@ -14,13 +14,19 @@ internal sealed class VoicePool
         voices = new Voice[capacity];
         for (var i = 0; i < capacity; i++)
         {
-            voices[i] = new Voice();
+            voices[i] = new Voice(i);
         }
     }
 
     public int Count => count;
 
     public int Capacity => voices.Length;
+
+    /// <summary>Told of every voice stopped before its end, so the audio side stops it too.</summary>
+    public VoicePublisher? Publisher { get; set; }
+
+    /// <summary>The <paramref name="index"/>-th playing voice.</summary>
+    public Voice this[int index] => voices[index];
 
     /// <summary>A free voice, now counted as playing; none when every voice is busy.</summary>
     public Voice? Take() => count < voices.Length ? voices[count++] : null;
@@ -31,7 +37,7 @@ internal sealed class VoicePool
         {
             if (ReferenceEquals(voices[i].Source, source))
             {
-                Release(i);
+                Cut(i);
             }
             else
             {
@@ -52,7 +58,7 @@ internal sealed class VoicePool
         {
             if (ReferenceEquals(voices[i], voice))
             {
-                Release(i);
+                Cut(i);
                 return;
             }
         }
@@ -110,6 +116,12 @@ internal sealed class VoicePool
                 Release(i);
             }
         }
+    }
+
+    private void Cut(int index)
+    {
+        Publisher?.Cut(voices[index]);
+        Release(index);
     }
 
     private void Release(int index)

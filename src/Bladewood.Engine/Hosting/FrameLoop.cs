@@ -12,7 +12,8 @@ namespace Bladewood.Engine.Hosting;
 /// <item>Every-frame hooks; then UI pointer handling.</item>
 /// <item>Render: the sprites the main camera sees go into the draw list, the UI draws over them, then the gizmos;
 /// the presenter draws the list.</item>
-/// <item>The audio output takes the frame's sound.</item>
+/// <item>The audio step: the voices move on by the frame's real time, and the output takes the frame's sound (a sound
+/// device that mixes on its own thread is sent what changed).</item>
 /// <item>End-of-frame routines resume.</item>
 /// <item>Deferred destroys happen; from then on destroyed things read as none. At a loading point the managed heap
 /// is collected.</item>
