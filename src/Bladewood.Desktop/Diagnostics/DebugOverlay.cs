@@ -1,6 +1,7 @@
 using System.Globalization;
 using Bladewood.Desktop.Graphics;
 using Bladewood.Engine;
+using Bladewood.Engine.Input;
 using Bladewood.Engine.Mathematics;
 using Bladewood.Engine.Rendering;
 
@@ -17,6 +18,7 @@ internal sealed class DebugOverlay(FrameStats stats)
     private const float Margin = 8f;
     private const int RecentFrames = 60;
     private const int Lines = 3;
+    private const float SelectReachPixels = 48f;
 
     private static readonly Color Backdrop = new(0f, 0f, 0f, 0.6f);
     private static readonly Color Ink = new(1f, 1f, 0.6f);
@@ -29,6 +31,35 @@ internal sealed class DebugOverlay(FrameStats stats)
     public bool Visible { get; set; }
 
     public void Toggle() => Visible = !Visible;
+
+    /// <summary>
+    /// After a frame: records the shapes the scene's gizmos drew while the overlay was open, then lets the frame's
+    /// input select (a click near an object carrying gizmos, Tab for the next) and shows the gizmos with the overlay.
+    /// </summary>
+    public void SteerGizmos(World world)
+    {
+        var gizmos = world.Rendering.Gizmos;
+        if (gizmos.Scene.Shown)
+        {
+            stats.RecordGizmoShapes(gizmos.LastFrameShapes);
+        }
+
+        gizmos.Scene.Shown = Visible && world.DevelopmentBuild;
+        if (!gizmos.Scene.Shown)
+        {
+            return;
+        }
+
+        if (world.Input.PointerWentDown)
+        {
+            gizmos.Scene.SelectAt(world.Input.PointerPosition, SelectReachPixels);
+        }
+
+        if (world.Input.WasKeyPressed(Key.Tab))
+        {
+            gizmos.Scene.SelectNext();
+        }
+    }
 
     /// <summary>Takes the latest figures when it is time to; <paramref name="realTime"/> in seconds.</summary>
     public void Update(World world, double realTime)

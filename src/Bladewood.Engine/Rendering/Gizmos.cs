@@ -4,7 +4,8 @@ namespace Bladewood.Engine.Rendering;
 
 /// <summary>
 /// Debug shapes in world space, drawn over everything else through the main camera. Only a development build keeps
-/// them; shapes given during a frame are drawn in that frame's draw list and then forgotten.
+/// them; shapes given during a frame are drawn in that frame's draw list and then forgotten. While the scene's gizmos
+/// are shown, every <see cref="IGizmoSource"/> in play adds its own at the end of the frame.
 /// </summary>
 public sealed class Gizmos
 {
@@ -16,16 +17,31 @@ public sealed class Gizmos
     private readonly World world;
     private GizmoLine[] lines = new GizmoLine[128];
     private int count;
+    private int shapes;
 
-    internal Gizmos(World world) => this.world = world;
+    internal Gizmos(World world)
+    {
+        this.world = world;
+        Scene = new SceneGizmos(world, this);
+    }
+
+    /// <summary>The gizmos of the scene's own sources, and which object is selected.</summary>
+    public SceneGizmos Scene { get; }
+
+    /// <summary>Lines, spheres and cubes given in the last frame, each counted once.</summary>
+    public int LastFrameShapes { get; private set; }
 
     public void DrawLine(Vector3 from, Vector3 to, Color color)
     {
-        if (!world.DevelopmentBuild)
+        if (world.DevelopmentBuild)
         {
-            return;
+            shapes++;
+            AddLine(from, to, color);
         }
+    }
 
+    private void AddLine(Vector3 from, Vector3 to, Color color)
+    {
         if (!IsFinite(from) || !IsFinite(to))
         {
             world.Log.Warning($"Gizmo line from {from} to {to} is not finite; skipped.");
@@ -48,13 +64,14 @@ public sealed class Gizmos
             return;
         }
 
+        shapes++;
         for (var i = 0; i < CircleSegments; i++)
         {
             var a = UnitCircle[i] * radius;
             var b = UnitCircle[i + 1] * radius;
-            DrawLine(centre + new Vector3(a.X, a.Y, 0f), centre + new Vector3(b.X, b.Y, 0f), color);
-            DrawLine(centre + new Vector3(a.X, 0f, a.Y), centre + new Vector3(b.X, 0f, b.Y), color);
-            DrawLine(centre + new Vector3(0f, a.X, a.Y), centre + new Vector3(0f, b.X, b.Y), color);
+            AddLine(centre + new Vector3(a.X, a.Y, 0f), centre + new Vector3(b.X, b.Y, 0f), color);
+            AddLine(centre + new Vector3(a.X, 0f, a.Y), centre + new Vector3(b.X, 0f, b.Y), color);
+            AddLine(centre + new Vector3(0f, a.X, a.Y), centre + new Vector3(0f, b.X, b.Y), color);
         }
     }
 
@@ -66,6 +83,7 @@ public sealed class Gizmos
             return;
         }
 
+        shapes++;
         var half = size / 2f;
         for (var corner = 0; corner < 8; corner++)
         {
@@ -73,7 +91,7 @@ public sealed class Gizmos
             {
                 if ((corner & axis) == 0)
                 {
-                    DrawLine(Corner(centre, half, corner), Corner(centre, half, corner | axis), color);
+                    AddLine(Corner(centre, half, corner), Corner(centre, half, corner | axis), color);
                 }
             }
         }
@@ -91,7 +109,12 @@ public sealed class Gizmos
         }
     }
 
-    internal void Clear() => count = 0;
+    internal void Clear()
+    {
+        count = 0;
+        LastFrameShapes = shapes;
+        shapes = 0;
+    }
 
     /// <summary>Corner of a box; bits 0, 1, 2 of <paramref name="index"/> pick the high side in x, y, z.</summary>
     private static Vector3 Corner(Vector3 centre, Vector3 half, int index) => centre + new Vector3(
