@@ -3,6 +3,8 @@ using Bladewood.Engine;
 using Bladewood.Engine.Diagnostics;
 using Bladewood.Engine.Hosting;
 using Bladewood.Engine.Scenes;
+using Bladewood.Game.Utils.Behaviours;
+using Bladewood.Game.Utils.Enumerations;
 using Bladewood.Game.Utils.Extensions;
 
 namespace Bladewood.Game.Tests.Utils;
@@ -53,5 +55,22 @@ public class LossyScaleTests
         Assert.Equal(Vector3.One, child.LocalScale);
         var entry = Assert.Single(log.Entries, e => e.Level == LogLevel.Error);
         Assert.Equal("Child", entry.ContextName);
+    }
+
+    [Theory]
+    [InlineData("", 1.5f, 1.5f, 1.5f)]
+    [InlineData("X", 3f, 1.5f, 1.5f)]
+    [InlineData("X Z", 3f, 1.5f, 3f)]
+    public void Keeping_the_world_scale_lets_only_the_skipped_axes_follow_the_parent(string skippedAxes, float x, float y, float z)
+    {
+        child.LocalScale = new Vector3(1.5f, 1.5f, 1.5f);
+        child.Owner.AddComponent<KeepLossyScaleBehaviour>(k => k.skippedAxes = [.. skippedAxes.Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(Enum.Parse<Axis>)]);
+        host.Step();
+
+        parent.LocalScale = new Vector3(2f, 2f, 2f);
+        host.Step();
+
+        Assert.Equal(new Vector3(x, y, z), child.LossyScale);
+        Assert.Empty(log.Entries);
     }
 }

@@ -6,7 +6,7 @@ namespace Bladewood.Game.Utils.Behaviours;
 /// Deactivates its object <see cref="disableTime"/> seconds of wall-clock time after it was enabled, whatever the
 /// game's time scale or pauses; each enabling starts the wait again.
 /// </summary>
-public sealed class AutoDisableBehaviour : Component
+internal sealed class AutoDisableBehaviour : Component
 {
     public float disableTime;
     public DateTime enableTime;

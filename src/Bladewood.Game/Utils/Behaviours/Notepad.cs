@@ -3,7 +3,7 @@ using Bladewood.Engine.Scenes;
 namespace Bladewood.Game.Utils.Behaviours;
 
 /// <summary>A note with its author on a scene object; cut, copy and paste go through the system clipboard.</summary>
-public sealed class Notepad : Component
+internal sealed class Notepad : Component
 {
     public string author = "";
     public string notes = "";

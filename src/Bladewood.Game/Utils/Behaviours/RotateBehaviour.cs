@@ -4,7 +4,7 @@ using Bladewood.Engine.Scenes;
 namespace Bladewood.Game.Utils.Behaviours;
 
 /// <summary>Spins its object at <see cref="rotationSpeed"/> degrees per second of game time, a step per physics step.</summary>
-public sealed class RotateBehaviour : Component
+internal sealed class RotateBehaviour : Component
 {
     public Vector3 rotationSpeed;
     public AxisFrame space = AxisFrame.Global;

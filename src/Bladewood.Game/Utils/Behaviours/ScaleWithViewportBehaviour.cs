@@ -9,7 +9,7 @@ namespace Bladewood.Game.Utils.Behaviours;
 /// Scales its object with its distance from a camera, so it keeps one apparent size on screen: <see cref="scalar"/> is
 /// its scale at one unit away. Without any camera it logs the fault once and leaves the scale alone.
 /// </summary>
-public sealed class ScaleWithViewportBehaviour : Component
+internal sealed class ScaleWithViewportBehaviour : Component
 {
     public float scalar = 0.15f;
     public Camera? cam;

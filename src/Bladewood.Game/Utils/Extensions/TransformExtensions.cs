@@ -4,7 +4,7 @@ using Bladewood.Engine.Scenes;
 namespace Bladewood.Game.Utils.Extensions;
 
 /// <summary>Scale helpers on transforms.</summary>
-public static class TransformExtensions
+internal static class TransformExtensions
 {
     /// <summary>
     /// Gives the object the world scale <paramref name="lossyScale"/> by dividing it by the parent's, axis by axis.
