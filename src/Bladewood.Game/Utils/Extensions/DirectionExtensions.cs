@@ -8,6 +8,7 @@ namespace Bladewood.Game.Utils.Extensions;
 internal static class DirectionExtensions
 {
     public const string UninitializedMessage = "Uninitialized Direction";
+    public const string NoTransformMessage = "A direction cannot be turned by a transform that is not there.";
 
     /// <exception cref="ArgumentException"><paramref name="direction"/> is <see cref="Direction.None"/> or not a named value.</exception>
     public static Vector3 GetWorldDirection(this Direction direction) => direction switch
@@ -24,7 +25,16 @@ internal static class DirectionExtensions
     public static Vector3 GetRotatedDirection(this Direction direction, Quaternion rotation) =>
         Vector3.Transform(direction.GetWorldDirection(), rotation);
 
-    /// <summary>The direction turned with the transform's rotation in world space.</summary>
-    public static Vector3 GetTransformDirection(this Direction direction, Transform transform) =>
-        direction.GetRotatedDirection(transform.Rotation);
+    /// <summary>The direction turned with the transform's rotation in world space; no transform gives a logged error and no direction.</summary>
+    public static Vector3 GetTransformDirection(this Direction direction, Transform? transform)
+    {
+        var unturned = direction.GetWorldDirection();
+        if (transform is null)
+        {
+            LogExtensions.LogAlways(LoggingLevel.Error, NoTransformMessage);
+            return Vector3.Zero;
+        }
+
+        return Vector3.Transform(unturned, transform.Rotation);
+    }
 }

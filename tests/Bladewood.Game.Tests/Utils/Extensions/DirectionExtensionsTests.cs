@@ -1,4 +1,6 @@
 using System.Numerics;
+using Bladewood.Engine;
+using Bladewood.Engine.Diagnostics;
 using Bladewood.Engine.Hosting;
 using Bladewood.Game.Utils.Enumerations;
 using Bladewood.Game.Utils.Extensions;
@@ -59,5 +61,19 @@ public class DirectionExtensionsTests
 
         Assert.Equal(-1f, turned.X, 5);
         Assert.Equal(0f, turned.Y, 5);
+    }
+
+    [Fact]
+    public void Without_a_transform_there_is_a_logged_error_and_no_direction()
+    {
+        var log = new MemoryLogSink();
+        _ = new HeadlessHost(new WorldOptions { LogSinks = [log] });
+
+        var turned = Direction.Up.GetTransformDirection(null);
+
+        Assert.Equal(Vector3.Zero, turned);
+        var entry = Assert.Single(log.Entries);
+        Assert.Equal((LogLevel.Error, DirectionExtensions.NoTransformMessage), (entry.Level, entry.Text));
+        Assert.Throws<ArgumentException>(() => Direction.None.GetTransformDirection(null));
     }
 }
