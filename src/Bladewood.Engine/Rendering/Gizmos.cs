@@ -5,7 +5,8 @@ namespace Bladewood.Engine.Rendering;
 /// <summary>
 /// Debug shapes in world space, drawn over everything else through the main camera. Only a development build keeps
 /// them; shapes given during a frame are drawn in that frame's draw list and then forgotten. While the scene's gizmos
-/// are shown, every <see cref="IGizmoSource"/> in play adds its own at the end of the frame.
+/// are shown, every <see cref="IGizmoSource"/> in play adds its own at the end of the frame. Filled shapes are drawn
+/// before the lines, so outlines stay on top.
 /// </summary>
 public sealed class Gizmos
 {
@@ -17,6 +18,8 @@ public sealed class Gizmos
     private readonly World world;
     private GizmoLine[] lines = new GizmoLine[128];
     private int count;
+    private GizmoTriangle[] triangles = new GizmoTriangle[64];
+    private int triangleCount;
     private int shapes;
 
     internal Gizmos(World world)
@@ -97,9 +100,50 @@ public sealed class Gizmos
         }
     }
 
+    /// <summary>A filled disc in the view's plane (x, y): a sphere as a 2D view shows it.</summary>
+    public void DrawSphere(Vector3 centre, float radius, Color color)
+    {
+        if (!world.DevelopmentBuild)
+        {
+            return;
+        }
+
+        shapes++;
+        for (var i = 0; i < CircleSegments; i++)
+        {
+            var a = UnitCircle[i] * radius;
+            var b = UnitCircle[i + 1] * radius;
+            AddTriangle(centre, centre + new Vector3(a.X, a.Y, 0f), centre + new Vector3(b.X, b.Y, 0f), color);
+        }
+    }
+
+    /// <summary>A filled axis-aligned box as a 2D view shows it: its face in the view's plane (x, y).</summary>
+    public void DrawCube(Vector3 centre, Vector3 size, Color color)
+    {
+        if (!world.DevelopmentBuild)
+        {
+            return;
+        }
+
+        shapes++;
+        var half = new Vector3(size.X / 2f, size.Y / 2f, 0f);
+        var flip = new Vector3(half.X, -half.Y, 0f);
+        AddTriangle(centre - half, centre + flip, centre + half, color);
+        AddTriangle(centre - half, centre + half, centre - flip, color);
+    }
+
     internal void Emit(DrawList drawList, Camera camera)
     {
         var toScreen = camera.WorldToScreenMatrix;
+        for (var i = 0; i < triangleCount; i++)
+        {
+            ref readonly var triangle = ref triangles[i];
+            var a = Flat(Vector3.Transform(triangle.A, toScreen));
+            var b = Flat(Vector3.Transform(triangle.B, toScreen));
+            var c = Flat(Vector3.Transform(triangle.C, toScreen));
+            drawList.AddFill(a, b, c, c, triangle.Color);
+        }
+
         for (var i = 0; i < count; i++)
         {
             ref readonly var line = ref lines[i];
@@ -112,6 +156,7 @@ public sealed class Gizmos
     internal void Clear()
     {
         count = 0;
+        triangleCount = 0;
         LastFrameShapes = shapes;
         shapes = 0;
     }
@@ -121,6 +166,24 @@ public sealed class Gizmos
         (index & 1) == 0 ? -half.X : half.X,
         (index & 2) == 0 ? -half.Y : half.Y,
         (index & 4) == 0 ? -half.Z : half.Z);
+
+    private static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
+
+    private void AddTriangle(Vector3 a, Vector3 b, Vector3 c, Color color)
+    {
+        if (!IsFinite(a) || !IsFinite(b) || !IsFinite(c))
+        {
+            world.Log.Warning($"Gizmo shape at {a} is not finite; skipped.");
+            return;
+        }
+
+        if (triangleCount == triangles.Length)
+        {
+            Array.Resize(ref triangles, triangles.Length * 2);
+        }
+
+        triangles[triangleCount++] = new GizmoTriangle(a, b, c, color);
+    }
 
     private static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
 

@@ -6,7 +6,8 @@ namespace Bladewood.Engine.Rendering;
 /// <summary>
 /// The scene view of a development build: while <see cref="Shown"/>, every gizmo source in play draws its shapes at
 /// the end of the frame, and the sources of the selected object (or of its descendants) draw their selected-only ones.
-/// A source that throws is logged once and skipped from then on, so a faulty one cannot stop the frame.
+/// A source that throws ends its own drawing for that frame; its fault is logged once, so it cannot flood the log or
+/// stop the frame.
 /// </summary>
 public sealed class SceneGizmos
 {
@@ -87,7 +88,7 @@ public sealed class SceneGizmos
         var components = world.Registry.Components;
         for (var i = 0; i < components.Count; i++)
         {
-            if (components[i] is IGizmoSource source && components[i].IsInPlay && !failed.Contains(components[i]))
+            if (components[i] is IGizmoSource source && components[i].IsInPlay)
             {
                 Draw(components[i], source, selected);
             }
@@ -106,8 +107,10 @@ public sealed class SceneGizmos
         }
         catch (Exception e)
         {
-            failed.Add(component);
-            world.Log.Error($"Gizmos of {component.Owner.Name} stop: {e.Message}");
+            if (failed.Add(component))
+            {
+                world.Log.Error($"Gizmos of {component.Owner.Name} stop: {e.Message}");
+            }
         }
     }
 

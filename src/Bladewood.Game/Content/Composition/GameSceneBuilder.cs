@@ -49,6 +49,7 @@ public static class GameSceneBuilder
             TemplateSetup.Build(world, manager, art);
             ScreenLayout.Build(world, manager, art);
             PlayerSetup.Build(world, manager, art.Samurai);
+            GizmoSetup.Build(world, manager);
         });
         return manager!;
     }
