@@ -9,7 +9,8 @@ namespace Bladewood.Desktop.Diagnostics;
 
 /// <summary>
 /// The F3 overlay in the top-left corner: frame rate, CPU time per frame, draw calls, scene objects, physics
-/// bodies and the sound device's underruns, clamped samples and latency. Its text is rebuilt twice a second, so reading it costs nothing in between.
+/// bodies, the sound device's underruns, clamped samples and latency, and in a development build the scene's gizmos
+/// and the selected object. Its text is rebuilt twice a second, so reading it costs nothing in between.
 /// </summary>
 internal sealed class DebugOverlay(FrameStats stats)
 {
@@ -17,7 +18,7 @@ internal sealed class DebugOverlay(FrameStats stats)
     private const float FontSize = 16f;
     private const float Margin = 8f;
     private const int RecentFrames = 60;
-    private const int Lines = 3;
+    private const int Lines = 4;
     private const float SelectReachPixels = 48f;
 
     private static readonly Color Backdrop = new(0f, 0f, 0f, 0.6f);
@@ -74,10 +75,23 @@ internal sealed class DebugOverlay(FrameStats stats)
         var fps = elapsed > 0d ? frames / elapsed : 0d;
         text = string.Create(
             CultureInfo.InvariantCulture,
-            $"{fps:0} FPS   CPU {stats.MedianCpuMilliseconds(RecentFrames):0.00} ms/frame   {stats.LastDrawCalls} draw calls\n{world.ObjectCount} scene objects   {world.Physics.BodyCount} physics bodies\n{AudioStatsLine.Of(world) ?? "audio: no sound device"}");
+            $"{fps:0} FPS   CPU {stats.MedianCpuMilliseconds(RecentFrames):0.00} ms/frame   {stats.LastDrawCalls} draw calls\n{world.ObjectCount} scene objects   {world.Physics.BodyCount} physics bodies\n{AudioStatsLine.Of(world) ?? "audio: no sound device"}\n{GizmoLine(world)}");
         framesAtRefresh = stats.Frames;
         timeAtRefresh = realTime;
         nextRefresh = realTime + RefreshSeconds;
+    }
+
+    private static string GizmoLine(World world)
+    {
+        if (!world.DevelopmentBuild)
+        {
+            return "gizmos: with --dev";
+        }
+
+        var gizmos = world.Rendering.Gizmos;
+        return string.Create(
+            CultureInfo.InvariantCulture,
+            $"gizmos: {gizmos.LastFrameShapes} shapes   selected: {gizmos.Scene.Selected?.Name ?? "none"} (click or Tab)");
     }
 
     public void Draw(DrawListPainter painter, int screenWidth, int screenHeight)
