@@ -84,6 +84,7 @@ public sealed class SceneGizmos
             return;
         }
 
+        failed.RemoveWhere(static c => c.IsDestroyed);
         var selected = Selected?.Transform;
         var components = world.Registry.Components;
         for (var i = 0; i < components.Count; i++)
