@@ -7,7 +7,7 @@ using Bladewood.Engine.Scenes;
 using Bladewood.Game.Utils.Enumerations;
 using Bladewood.Game.Utils.Tools;
 
-namespace Bladewood.Game.Tests.Utils;
+namespace Bladewood.Game.Tests.Utils.Tools;
 
 /// <summary>
 /// Visualizers seen through a camera at the origin that shows 100 pixels per unit, the world's origin at the screen's

@@ -1,7 +1,7 @@
 using Bladewood.Engine.Hosting;
 using Bladewood.Game.Utils.Behaviours;
 
-namespace Bladewood.Game.Tests.Utils;
+namespace Bladewood.Game.Tests.Utils.Behaviours;
 
 public class NotepadTests
 {

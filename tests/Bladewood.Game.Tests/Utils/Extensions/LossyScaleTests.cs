@@ -7,7 +7,7 @@ using Bladewood.Game.Utils.Behaviours;
 using Bladewood.Game.Utils.Enumerations;
 using Bladewood.Game.Utils.Extensions;
 
-namespace Bladewood.Game.Tests.Utils;
+namespace Bladewood.Game.Tests.Utils.Extensions;
 
 public class LossyScaleTests
 {

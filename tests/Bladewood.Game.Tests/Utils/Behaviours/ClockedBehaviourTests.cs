@@ -6,7 +6,7 @@ using Bladewood.Engine.Rendering;
 using Bladewood.Engine.Scenes;
 using Bladewood.Game.Utils.Behaviours;
 
-namespace Bladewood.Game.Tests.Utils;
+namespace Bladewood.Game.Tests.Utils.Behaviours;
 
 /// <summary>Each helper on the clock it is meant to follow: wall clock, physics steps of game time, every frame.</summary>
 public class ClockedBehaviourTests
