@@ -43,22 +43,6 @@ public sealed class Gizmos
         }
     }
 
-    private void AddLine(Vector3 from, Vector3 to, Color color)
-    {
-        if (!IsFinite(from) || !IsFinite(to))
-        {
-            world.Log.Warning($"Gizmo line from {from} to {to} is not finite; skipped.");
-            return;
-        }
-
-        if (count == lines.Length)
-        {
-            Array.Resize(ref lines, lines.Length * 2);
-        }
-
-        lines[count++] = new GizmoLine(from, to, color);
-    }
-
     /// <summary>Three circles, one in each axis plane.</summary>
     public void DrawWireSphere(Vector3 centre, float radius, Color color)
     {
@@ -168,6 +152,22 @@ public sealed class Gizmos
         (index & 4) == 0 ? -half.Z : half.Z);
 
     private static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
+
+    private void AddLine(Vector3 from, Vector3 to, Color color)
+    {
+        if (!IsFinite(from) || !IsFinite(to))
+        {
+            world.Log.Warning($"Gizmo line from {from} to {to} is not finite; skipped.");
+            return;
+        }
+
+        if (count == lines.Length)
+        {
+            Array.Resize(ref lines, lines.Length * 2);
+        }
+
+        lines[count++] = new GizmoLine(from, to, color);
+    }
 
     private void AddTriangle(Vector3 a, Vector3 b, Vector3 c, Color color)
     {
