@@ -32,6 +32,7 @@ public sealed class World
     {
         options ??= new WorldOptions();
         DevelopmentBuild = options.DevelopmentBuild;
+        Time = new Clock(options.WallClockStart);
         collectAtLoadingPoints = options.CollectAtLoadingPoints;
         Random = new RandomSource(options.Seed);
         Settings = options.Settings ?? new MemorySettingsStore();
@@ -62,7 +63,7 @@ public sealed class World
 
     public bool DevelopmentBuild { get; }
 
-    public Clock Time { get; } = new();
+    public Clock Time { get; }
 
     public RandomSource Random { get; }
 
@@ -86,6 +87,9 @@ public sealed class World
 
     /// <summary>Where the mixer's sound goes; silent until a backend sets its device.</summary>
     public IAudioOutput AudioOutput { get; set; } = new SilentOutput();
+
+    /// <summary>The system clipboard; one of the world's own until a backend sets the system's.</summary>
+    public IClipboard Clipboard { get; set; } = new MemoryClipboard();
 
     /// <summary>Hands work from other threads to the main thread.</summary>
     public MainThreadDispatcher Dispatcher { get; } = new();

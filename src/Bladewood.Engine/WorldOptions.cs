@@ -18,6 +18,12 @@ public sealed class WorldOptions
     /// <summary>The persistent data folder, if the host has one.</summary>
     public DataFolder? Data { get; init; }
 
+    /// <summary>
+    /// The local wall-clock time at which the world starts; its wall clock runs on from there with real time. A host on
+    /// a manual clock keeps the default, so its runs repeat.
+    /// </summary>
+    public DateTime WallClockStart { get; init; } = DateTime.UnixEpoch;
+
     public IReadOnlyList<ILogSink> LogSinks { get; init; } = [];
 
     /// <summary>

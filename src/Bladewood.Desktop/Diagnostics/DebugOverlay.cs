@@ -1,6 +1,7 @@
 using System.Globalization;
 using Bladewood.Desktop.Graphics;
 using Bladewood.Engine;
+using Bladewood.Engine.Input;
 using Bladewood.Engine.Mathematics;
 using Bladewood.Engine.Rendering;
 
@@ -8,7 +9,8 @@ namespace Bladewood.Desktop.Diagnostics;
 
 /// <summary>
 /// The F3 overlay in the top-left corner: frame rate, CPU time per frame, draw calls, scene objects, physics
-/// bodies and the sound device's underruns, clamped samples and latency. Its text is rebuilt twice a second, so reading it costs nothing in between.
+/// bodies, the sound device's underruns, clamped samples and latency, and in a development build the scene's gizmos
+/// and the selected object. Its text is rebuilt twice a second, so reading it costs nothing in between.
 /// </summary>
 internal sealed class DebugOverlay(FrameStats stats)
 {
@@ -16,7 +18,8 @@ internal sealed class DebugOverlay(FrameStats stats)
     private const float FontSize = 16f;
     private const float Margin = 8f;
     private const int RecentFrames = 60;
-    private const int Lines = 3;
+    private const int Lines = 4;
+    private const float SelectReachPixels = 48f;
 
     private static readonly Color Backdrop = new(0f, 0f, 0f, 0.6f);
     private static readonly Color Ink = new(1f, 1f, 0.6f);
@@ -29,6 +32,35 @@ internal sealed class DebugOverlay(FrameStats stats)
     public bool Visible { get; set; }
 
     public void Toggle() => Visible = !Visible;
+
+    /// <summary>
+    /// After a frame: records the shapes the scene's gizmos drew while the overlay was open, then lets the frame's
+    /// input select (a click near an object carrying gizmos, Tab for the next) and shows the gizmos with the overlay.
+    /// </summary>
+    public void SteerGizmos(World world)
+    {
+        var gizmos = world.Rendering.Gizmos;
+        if (gizmos.Scene.Shown)
+        {
+            stats.RecordGizmoShapes(gizmos.LastFrameShapes);
+        }
+
+        gizmos.Scene.Shown = Visible && world.DevelopmentBuild;
+        if (!gizmos.Scene.Shown)
+        {
+            return;
+        }
+
+        if (world.Input.PointerWentDown)
+        {
+            gizmos.Scene.SelectAt(world.Input.PointerPosition, SelectReachPixels);
+        }
+
+        if (world.Input.WasKeyPressed(Key.Tab))
+        {
+            gizmos.Scene.SelectNext();
+        }
+    }
 
     /// <summary>Takes the latest figures when it is time to; <paramref name="realTime"/> in seconds.</summary>
     public void Update(World world, double realTime)
@@ -43,10 +75,23 @@ internal sealed class DebugOverlay(FrameStats stats)
         var fps = elapsed > 0d ? frames / elapsed : 0d;
         text = string.Create(
             CultureInfo.InvariantCulture,
-            $"{fps:0} FPS   CPU {stats.MedianCpuMilliseconds(RecentFrames):0.00} ms/frame   {stats.LastDrawCalls} draw calls\n{world.ObjectCount} scene objects   {world.Physics.BodyCount} physics bodies\n{AudioStatsLine.Of(world) ?? "audio: no sound device"}");
+            $"{fps:0} FPS   CPU {stats.MedianCpuMilliseconds(RecentFrames):0.00} ms/frame   {stats.LastDrawCalls} draw calls\n{world.ObjectCount} scene objects   {world.Physics.BodyCount} physics bodies\n{AudioStatsLine.Of(world) ?? "audio: no sound device"}\n{GizmoLine(world)}");
         framesAtRefresh = stats.Frames;
         timeAtRefresh = realTime;
         nextRefresh = realTime + RefreshSeconds;
+    }
+
+    private static string GizmoLine(World world)
+    {
+        if (!world.DevelopmentBuild)
+        {
+            return "gizmos: with --dev";
+        }
+
+        var gizmos = world.Rendering.Gizmos;
+        return string.Create(
+            CultureInfo.InvariantCulture,
+            $"gizmos: {gizmos.LastFrameShapes} shapes   selected: {gizmos.Scene.Selected?.Name ?? "none"} (click or Tab)");
     }
 
     public void Draw(DrawListPainter painter, int screenWidth, int screenHeight)

@@ -13,6 +13,8 @@ internal sealed class FrameStats
     private readonly double[] cpuMilliseconds = new double[Kept];
     private readonly int[] drawCalls = new int[Kept];
     private readonly double[] sortScratch = new double[Kept];
+    private readonly int[] gizmoShapes = new int[Kept];
+    private long gizmoFrames;
     private double firstStart;
     private double lastStart;
 
@@ -38,6 +40,25 @@ internal sealed class FrameStats
         cpuMilliseconds[slot] = cpuSeconds * 1000d;
         drawCalls[slot] = frameDrawCalls;
         Frames++;
+    }
+
+    /// <summary>Shapes the scene's gizmos drew in a frame in which the overlay was open.</summary>
+    public void RecordGizmoShapes(int shapes)
+    {
+        gizmoShapes[gizmoFrames % Kept] = shapes;
+        gizmoFrames++;
+    }
+
+    /// <summary>Median gizmo shapes per frame over the kept frames with the overlay open; 0 when it never was.</summary>
+    public double MedianGizmoShapes()
+    {
+        var count = (int)Math.Min(gizmoFrames, Kept);
+        for (var i = 0; i < count; i++)
+        {
+            sortScratch[i] = gizmoShapes[i];
+        }
+
+        return MedianOfScratch(count);
     }
 
     /// <summary>Median CPU milliseconds of the last <paramref name="frames"/> frames (all kept frames by default).</summary>
@@ -72,7 +93,7 @@ internal sealed class FrameStats
         var first = FirstFrameSeconds is { } s ? s.ToString("0.000", CultureInfo.InvariantCulture) : "none";
         return string.Create(
             CultureInfo.InvariantCulture,
-            $"stats: frames={Frames} fps={FramesPerSecond:0.0} cpu_ms_median={MedianCpuMilliseconds():0.000} draw_calls_median={MedianDrawCalls():0} draw_calls_max={MaxDrawCalls()} objects={sceneObjects} bodies={physicsBodies} first_frame_s={first}");
+            $"stats: frames={Frames} fps={FramesPerSecond:0.0} cpu_ms_median={MedianCpuMilliseconds():0.000} draw_calls_median={MedianDrawCalls():0} draw_calls_max={MaxDrawCalls()} objects={sceneObjects} bodies={physicsBodies} first_frame_s={first} gizmo_shapes_median={MedianGizmoShapes():0}");
     }
 
     private int KeptCount(int frames) => (int)Math.Min(Math.Min(Frames, Kept), Math.Max(frames, 0));

@@ -48,6 +48,7 @@ internal sealed class GameLauncher(TextWriter output, TextWriter error)
         {
             Seed = options.Seed,
             DevelopmentBuild = options.Development,
+            WallClockStart = DateTime.Now,
             Settings = new JsonFileSettingsStore(folders.SettingsFile, startupLog),
             Data = new DataFolder(folders.DataFolderPath),
             LogSinks = sinks,

@@ -3,6 +3,7 @@ using Bladewood.Desktop.CommandLine;
 using Bladewood.Desktop.Diagnostics;
 using Bladewood.Desktop.Graphics;
 using Bladewood.Desktop.Input;
+using Bladewood.Desktop.Platform;
 using Bladewood.Desktop.Window;
 using Bladewood.Engine;
 using Bladewood.Engine.Audio;
@@ -50,6 +51,7 @@ internal static class WindowSession
         using var sound = context.Options.Mute ? null : RaylibSoundDevice.TryOpen(world);
         world.AudioOutput = sound is null ? new SilentOutput() : sound.Output;
         using var cancel = new QuitOnCancel(world);
+        world.Clipboard = new RaylibClipboard();
 
         FitScreen(world, window);
         context.Scene(world, context.GameOptions);
@@ -83,6 +85,8 @@ internal static class WindowSession
             {
                 presenter.Overlay.Toggle();
             }
+
+            presenter.Overlay.SteerGizmos(world);
 
             StallOnRequest(context, world);
 

@@ -121,6 +121,7 @@ public sealed class RenderSystem
     /// <summary>Ends the frame's draw list with the gizmos drawn this frame, then forgets them.</summary>
     internal void DrawGizmos()
     {
+        Gizmos.Scene.Draw();
         if (frameCamera is not null)
         {
             Gizmos.Emit(DrawList, frameCamera);

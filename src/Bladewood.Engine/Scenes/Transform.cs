@@ -131,6 +131,24 @@ public class Transform : Component
         }
     }
 
+    /// <summary>
+    /// Rotates by the Euler angles <paramref name="degrees"/> as one turn, in the engine's order: about z, then x, then
+    /// y, with the axes given in this object's frame or the world's.
+    /// </summary>
+    public void RotateEuler(Vector3 degrees, AxisFrame relativeTo = AxisFrame.Local)
+    {
+        const float radians = MathF.PI / 180f;
+        var turn = Quaternion.CreateFromYawPitchRoll(degrees.Y * radians, degrees.X * radians, degrees.Z * radians);
+        if (relativeTo == AxisFrame.Local)
+        {
+            LocalRotation = localRotation * turn;
+        }
+        else
+        {
+            Rotation = turn * Rotation;
+        }
+    }
+
     /// <summary>Moves this transform under <paramref name="newParent"/> (none: to the root of its scene).</summary>
     public void SetParent(Transform? newParent, bool keepWorldPlacement = true)
     {

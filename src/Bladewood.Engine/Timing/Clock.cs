@@ -4,12 +4,17 @@ namespace Bladewood.Engine.Timing;
 /// The clocks of one world: game time (scaled, stopped by a time scale of 0), real time, the fixed physics step and
 /// the frame counter. Only the host advances it; engine code reads it and never a static clock.
 /// </summary>
-public sealed class Clock
+public sealed class Clock(DateTime wallClockStart)
 {
     private float timeScale = 1f;
     private float fixedStep = 0.02f;
     private int targetFrameRate = 60;
     private float frameGameDelta;
+
+    public Clock()
+        : this(DateTime.UnixEpoch)
+    {
+    }
 
     /// <summary>Game time in seconds since the world started.</summary>
     public double GameTime { get; private set; }
@@ -19,6 +24,9 @@ public sealed class Clock
 
     /// <summary>Game seconds of this frame; inside a physics step it reads the fixed step.</summary>
     public float GameDelta => InPhysicsStep ? fixedStep : frameGameDelta;
+
+    /// <summary>Local wall-clock time: the start the host gave, moved on by real time.</summary>
+    public DateTime WallTime => wallClockStart.AddSeconds(RealTime);
 
     /// <summary>Real seconds of this frame.</summary>
     public float RealDelta { get; private set; }

@@ -66,7 +66,7 @@ public sealed partial class GameManager
     public void CreateMaze(int width, int height)
     {
         maze?.Destroy();
-        maze = new Maze(width, height);
+        maze = new Maze(width, height, mazeRootTemplate);
         SetCameraDimensions(width, height);
         ApplyTheme(level > 2.5f);
         FillMaze(maze, level);

@@ -26,6 +26,9 @@ public sealed partial class GameManager : SingletonBehaviour<GameManager>
     public SceneObject? startTemplate;
     public SceneObject? treeStumpTemplate;
     public Enemy? enemyTemplate;
+
+    /// <summary>What each level's maze root starts as (a development build's gizmos, say); none: an empty object.</summary>
+    public SceneObject? mazeRootTemplate;
     public SceneObject? finishObject;
     public SceneObject? menuObject;
     public SceneObject? fogObject;

@@ -44,6 +44,23 @@ public class FrameStatsTests
 
         var line = stats.Summary(sceneObjects: 12, physicsBodies: 3);
 
-        Assert.Equal("stats: frames=2 fps=2.0 cpu_ms_median=2.000 draw_calls_median=3 draw_calls_max=4 objects=12 bodies=3 first_frame_s=0.250", line);
+        Assert.Equal("stats: frames=2 fps=2.0 cpu_ms_median=2.000 draw_calls_median=3 draw_calls_max=4 objects=12 bodies=3 first_frame_s=0.250 gizmo_shapes_median=0", line);
+    }
+
+    [Fact]
+    public void Gizmo_shapes_count_only_the_frames_with_the_overlay_open()
+    {
+        var stats = new FrameStats();
+        for (var i = 0; i < 10; i++)
+        {
+            stats.Record(i * 0.02, 0.001, 1);
+        }
+
+        stats.RecordGizmoShapes(7);
+        stats.RecordGizmoShapes(3);
+        stats.RecordGizmoShapes(9);
+
+        Assert.Equal(7.0, stats.MedianGizmoShapes(), 6);
+        Assert.EndsWith(" gizmo_shapes_median=7", stats.Summary(0, 0), StringComparison.Ordinal);
     }
 }

@@ -5,6 +5,7 @@ using Bladewood.Game.Content.Sound;
 using Bladewood.Game.Gameplay;
 using Bladewood.Game.Utilities;
 using Bladewood.Game.Utilities.Audio;
+using Bladewood.Game.Utils.Behaviours;
 
 namespace Bladewood.Game.Content.Composition;
 
@@ -41,7 +42,13 @@ public static class GameSceneBuilder
             var camera = CameraSetup.Build(world);
             AudioSetup.Build(world, sounds);
             world.CreateObject("CoroutineManager").AddComponent<CoroutineManager>();
-            manager = world.CreateObject("GameManager").AddComponent<GameManager>(m =>
+            var head = world.CreateObject("GameManager");
+            head.AddComponent<Notepad>(n =>
+            {
+                n.author = SceneNotes.Author;
+                n.notes = SceneNotes.Text;
+            });
+            manager = head.AddComponent<GameManager>(m =>
             {
                 m.cam = camera;
                 m.startAtLevel = startAtLevel;
@@ -49,6 +56,7 @@ public static class GameSceneBuilder
             TemplateSetup.Build(world, manager, art);
             ScreenLayout.Build(world, manager, art);
             PlayerSetup.Build(world, manager, art.Samurai);
+            GizmoSetup.Build(world, manager);
         });
         return manager!;
     }

@@ -5,6 +5,7 @@ using Bladewood.Engine.UI;
 using Bladewood.Game.Content.Art;
 using Bladewood.Game.Gameplay;
 using Bladewood.Game.UI;
+using Bladewood.Game.Utils.Behaviours;
 
 namespace Bladewood.Game.Content.Composition;
 
@@ -19,6 +20,10 @@ internal sealed class PlayScreens(UiFactory ui, ArtBook<Sprite> art, Sprite disc
     private const float CapacityPitch = 150f;
     private const float PanelMargin = 16f;
     private const float KeyLineHeight = 64f;
+    private const string GoalText = "Cross to the end tile on the right; the spiders hunt you";
+
+    // Wall-clock seconds the goal stays up the first time a level shows; it does not come back.
+    private const float GoalHintSeconds = 6f;
 
     // The end tile may lie under the panel: it must show through.
     private const float PanelAlpha = 0.75f;
@@ -56,6 +61,8 @@ internal sealed class PlayScreens(UiFactory ui, ArtBook<Sprite> art, Sprite disc
             indicator.label = levelText;
         });
 
+        GoalHint(overlay);
+
         var width = (2 * CapacityPitch) + CapacitySide + (2 * PanelMargin);
         var height = CapacitySide + KeyLineHeight + (2 * PanelMargin);
         var slots = ui.Element("Capacity panel", overlay, RectPlacement.At(RectPlacement.BottomRight, new(-24f, 16f), new(width, height)));
@@ -65,6 +72,14 @@ internal sealed class PlayScreens(UiFactory ui, ArtBook<Sprite> art, Sprite disc
         manager.btnAttack = Capacity(slots, 2, new ButtonLabel("Strike", "Z / Enter", [Key.Z, Key.Enter], [GamepadButton.East]), out manager.imgAttack);
         GiveIcons(manager, art.Icons);
         return overlay;
+    }
+
+    /// <summary>The goal, under the level line, for the first seconds of the first level played.</summary>
+    private void GoalHint(RectTransform overlay)
+    {
+        var hint = ui.Image("Goal hint", overlay, RectPlacement.At(RectPlacement.Top, new(0f, -64f), new(900f, 44f)), UiColors.Veil);
+        ui.Text("Words", hint.Transform, RectPlacement.Fill, GoalText, 26f, UiColors.Paper);
+        hint.Owner.AddComponent<AutoDisableBehaviour>(a => a.disableTime = GoalHintSeconds);
     }
 
     /// <summary>The icons the game manager puts on the capacity buttons, locked or not.</summary>

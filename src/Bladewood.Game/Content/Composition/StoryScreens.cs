@@ -5,6 +5,7 @@ using Bladewood.Engine.UI;
 using Bladewood.Game.Content.Art;
 using Bladewood.Game.Gameplay;
 using Bladewood.Game.UI;
+using Bladewood.Game.Utils.Behaviours;
 
 namespace Bladewood.Game.Content.Composition;
 
@@ -14,6 +15,12 @@ namespace Bladewood.Game.Content.Composition;
 /// </summary>
 internal sealed class StoryScreens(UiFactory ui, ArtBook<Sprite> art)
 {
+    private const float OrnamentReach = 250f;
+    private const float OrnamentSide = 30f;
+
+    // Degrees per second of game time about the screen's normal.
+    private const float OrnamentSpin = 60f;
+
     private const string ControlsText =
         "Move: WASD, arrows, left stick or drag on the left     Jump: Space     Cut: X     Strike: Z or Enter     Menu: Esc";
 
@@ -70,6 +77,8 @@ internal sealed class StoryScreens(UiFactory ui, ArtBook<Sprite> art)
         var finish = ui.Image("Unlock", root, RectPlacement.Fill, UiColors.Shade, blocksPointer: true);
         var panel = ui.Image("Panel", finish.Transform, RectPlacement.At(RectPlacement.Centre, Vector2.Zero, new(1100f, 960f)), UiColors.Panel);
         ui.Text("Heading", panel.Transform, RectPlacement.At(RectPlacement.Top, new(0f, -20f), new(1000f, 80f)), "A new skill", 60f, UiColors.Gold);
+        Ornament(panel.Transform, -OrnamentReach);
+        Ornament(panel.Transform, OrnamentReach);
         var picture = ui.Image("Picture", panel.Transform, RectPlacement.At(RectPlacement.Top, new(0f, -110f), new(960f, 540f)), Color.White, art.Unlock.Jump);
         var caption = ui.Text("Words", panel.Transform, RectPlacement.At(RectPlacement.Top, new(0f, -660f), new(1000f, 110f)), "", 38f, UiColors.Paper);
         Captions(finish.Owner, picture, caption);
@@ -88,4 +97,9 @@ internal sealed class StoryScreens(UiFactory ui, ArtBook<Sprite> art)
             c.caption = caption;
             c.captions = art.Captions.ToDictionary(pair => pair.Picture, pair => pair.Caption);
         });
+
+    /// <summary>A small gold square beside the heading, turning on itself.</summary>
+    private void Ornament(Transform panel, float x) =>
+        ui.Image("Ornament", panel, RectPlacement.At(RectPlacement.Top, new(x, -60f), new(OrnamentSide, OrnamentSide)), UiColors.Gold)
+            .Owner.AddComponent<RotateBehaviour>(r => r.rotationSpeed = new Vector3(0f, 0f, OrnamentSpin));
 }

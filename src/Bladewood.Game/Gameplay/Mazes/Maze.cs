@@ -32,11 +32,15 @@ public sealed partial class Maze
     public int minimumDistanceBetweenMobs = 5;
     public bool generated;
 
-    public Maze(int width, int height)
+    /// <param name="rootTemplate">A template to copy as the maze root, at the origin; none: an empty root.</param>
+    public Maze(int width, int height, SceneObject? rootTemplate = null)
     {
         this.width = width;
         this.height = height;
-        mazeObject = World.Current.CreateObject("Maze").Transform;
+        var world = World.Current;
+        var root = rootTemplate.Exists() ? world.Copy(rootTemplate, Vector3.Zero, Quaternion.Identity) : world.CreateObject();
+        root.Name = "Maze";
+        mazeObject = root.Transform;
     }
 
     /// <summary>A copy of <paramref name="template"/> at (x, y, 0) under the maze root; none, with an error, without a template.</summary>

@@ -18,7 +18,7 @@ namespace Bladewood.Game.Tests.Content.Composition;
 
 /// <summary>
 /// The game as the desktop runs it, on the headless host: the real composition root with the game's own art and
-/// sounds, a development build (so the audio manager checks its clips), a settings store of the test's own, and
+/// sounds, a development build unless asked otherwise (so the audio manager checks its clips), a settings store of the test's own, and
 /// every log line kept. Art and sounds are made once for all tests: they never change.
 /// </summary>
 internal sealed class GameRun
@@ -26,10 +26,10 @@ internal sealed class GameRun
     private static readonly Lazy<ArtBook<Sprite>> SharedArt = new(() => GameArt.Build(new Log()));
     private static readonly Lazy<GameSounds> SharedSounds = new(GameSounds.Generate);
 
-    public GameRun(float startAtLevel = 0f, MemorySettingsStore? settings = null, int screenWidth = 1280, int screenHeight = 720)
+    public GameRun(float startAtLevel = 0f, MemorySettingsStore? settings = null, int screenWidth = 1280, int screenHeight = 720, bool developmentBuild = true)
     {
         Settings = settings ?? new MemorySettingsStore();
-        Host = new HeadlessHost(new WorldOptions { Seed = 1, LogSinks = [Log], Settings = Settings, DevelopmentBuild = true });
+        Host = new HeadlessHost(new WorldOptions { Seed = 1, LogSinks = [Log], Settings = Settings, DevelopmentBuild = developmentBuild });
         World.Rendering.ScreenWidth = screenWidth;
         World.Rendering.ScreenHeight = screenHeight;
         World.Audio.Played += record => Played.Add(record);

@@ -1,0 +1,7 @@
+namespace Bladewood.Game.Utils.Tools;
+
+/// <summary>A shape drawn solid or as a wire frame.</summary>
+internal class SolidGizmoData : GizmoData
+{
+    public bool drawSolid;
+}

@@ -1,0 +1,6 @@
+namespace Bladewood.Game.Utils.Tools;
+
+internal sealed class SphereGizmoData : SolidGizmoData
+{
+    public float radius;
+}
