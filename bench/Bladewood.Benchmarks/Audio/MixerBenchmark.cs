@@ -18,7 +18,7 @@ public class MixerBenchmark
     private const int Voices = 32;
 
     private readonly float[] block = new float[2 * BlockFrames];
-    private readonly List<AudioSource> sources = [];
+    private List<AudioSource> sources = null!;
     private AudioMixer mixer = null!;
 
     [GlobalSetup]
@@ -26,27 +26,7 @@ public class MixerBenchmark
     {
         var world = new HeadlessHost().World;
         mixer = world.Audio;
-        mixer.AddGroup("Music");
-        mixer.AddGroup("SFX").VolumeDb = -6f;
-        AudioClip[] clips =
-        [
-            Tone("mono 22k", 1, 22_050),
-            Tone("mono 44k", 1, 44_100),
-            Tone("stereo 44k", 2, 44_100),
-            Tone("stereo 48k", 2, 48_000),
-        ];
-        for (var i = 0; i < Voices; i++)
-        {
-            var index = i;
-            sources.Add(world.CreateObject($"voice {i}").AddComponent<AudioSource>(s =>
-            {
-                s.Clip = clips[index % clips.Length];
-                s.Loop = index % 2 == 0;
-                s.Pitch = 0.5f + (index % 8 * 0.2f);
-                s.Volume = 0.5f;
-                s.OutputGroup = (index % 3) switch { 0 => "Music", 1 => "SFX", _ => AudioMixer.MasterGroupName };
-            }));
-        }
+        sources = BenchmarkVoices.Add(world, Voices);
     }
 
     [Benchmark]
@@ -65,23 +45,5 @@ public class MixerBenchmark
         }
 
         return mixer.VoicesPlaying;
-    }
-
-    /// <summary>Three seconds of a soft two-partial tone: long enough to outlast one second at pitch 1.9.</summary>
-    internal static AudioClip Tone(string name, int channels, int sampleRate)
-    {
-        var frames = 3 * sampleRate;
-        var samples = new float[frames * channels];
-        for (var frame = 0; frame < frames; frame++)
-        {
-            var t = (float)frame / sampleRate;
-            var value = (0.05f * MathF.Sin(2 * MathF.PI * 220f * t)) + (0.02f * MathF.Sin(2 * MathF.PI * 660f * t));
-            for (var channel = 0; channel < channels; channel++)
-            {
-                samples[(frame * channels) + channel] = value;
-            }
-        }
-
-        return new AudioClip(name, samples, channels, sampleRate);
     }
 }

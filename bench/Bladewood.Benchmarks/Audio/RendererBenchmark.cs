@@ -22,7 +22,7 @@ public class RendererBenchmark
     private const int Voices = 32;
 
     private readonly float[] block = new float[2 * DeviceFrames];
-    private readonly List<AudioSource> sources = [];
+    private List<AudioSource> sources = null!;
     private AudioMixer mixer = null!;
     private AudioRenderer renderer = null!;
     private RendererOutput output = null!;
@@ -34,27 +34,7 @@ public class RendererBenchmark
         mixer = world.Audio;
         renderer = new AudioRenderer(OutputRate, Stopwatch.GetTimestamp, Stopwatch.Frequency);
         output = new RendererOutput(mixer, renderer, world.Log);
-        mixer.AddGroup("Music");
-        mixer.AddGroup("SFX").VolumeDb = -6f;
-        AudioClip[] clips =
-        [
-            MixerBenchmark.Tone("mono 22k", 1, 22_050),
-            MixerBenchmark.Tone("mono 44k", 1, 44_100),
-            MixerBenchmark.Tone("stereo 44k", 2, 44_100),
-            MixerBenchmark.Tone("stereo 48k", 2, 48_000),
-        ];
-        for (var i = 0; i < Voices; i++)
-        {
-            var index = i;
-            sources.Add(world.CreateObject($"voice {i}").AddComponent<AudioSource>(s =>
-            {
-                s.Clip = clips[index % clips.Length];
-                s.Loop = index % 2 == 0;
-                s.Pitch = 0.5f + (index % 8 * 0.2f);
-                s.Volume = 0.5f;
-                s.OutputGroup = (index % 3) switch { 0 => "Music", 1 => "SFX", _ => AudioMixer.MasterGroupName };
-            }));
-        }
+        sources = BenchmarkVoices.Add(world, Voices);
     }
 
     [Benchmark]

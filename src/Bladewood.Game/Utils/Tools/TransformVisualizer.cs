@@ -76,7 +76,12 @@ internal sealed class TransformVisualizer : Component, IGizmoSource
     /// <exception cref="ArgumentException">An entry's direction is <see cref="Direction.None"/>; the entries after it are not drawn.</exception>
     public void DrawLines(Gizmos gizmos)
     {
-        foreach (var entry in lines ?? [])
+        if (lines is null)
+        {
+            return;
+        }
+
+        foreach (var entry in lines)
         {
             var origin = GetOrigin(entry);
             var axis = Unit(entry.direction.GetTransformDirection(Transform));
@@ -86,7 +91,12 @@ internal sealed class TransformVisualizer : Component, IGizmoSource
 
     public void DrawLinesRaw(Gizmos gizmos)
     {
-        foreach (var entry in linesRaw ?? [])
+        if (linesRaw is null)
+        {
+            return;
+        }
+
+        foreach (var entry in linesRaw)
         {
             var origin = GetOrigin(entry);
             var direction = entry.directionalSpace == AxisFrame.Local
@@ -98,7 +108,12 @@ internal sealed class TransformVisualizer : Component, IGizmoSource
 
     public void DrawCubes(Gizmos gizmos)
     {
-        foreach (var entry in cubes ?? [])
+        if (cubes is null)
+        {
+            return;
+        }
+
+        foreach (var entry in cubes)
         {
             DrawCube(gizmos, GetOrigin(entry), entry.size, entry.color, entry.drawSolid);
         }
@@ -106,7 +121,12 @@ internal sealed class TransformVisualizer : Component, IGizmoSource
 
     public void DrawSpheres(Gizmos gizmos)
     {
-        foreach (var entry in spheres ?? [])
+        if (spheres is null)
+        {
+            return;
+        }
+
+        foreach (var entry in spheres)
         {
             DrawSphere(gizmos, GetOrigin(entry), entry.radius, entry.color, entry.drawSolid);
         }
