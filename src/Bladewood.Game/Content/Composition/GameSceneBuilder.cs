@@ -42,6 +42,7 @@ public static class GameSceneBuilder
             var camera = CameraSetup.Build(world);
             AudioSetup.Build(world, sounds);
             world.CreateObject("CoroutineManager").AddComponent<CoroutineManager>();
+            world.CreateObject("MobileInput").AddComponent<MobileInput>();
             var head = world.CreateObject("GameManager");
             head.AddComponent<Notepad>(n =>
             {
