@@ -58,10 +58,10 @@ public sealed class HouseAdNetwork : Component, IAdNetwork
 
     /// <summary>
     /// Starts a load on the network's thread: whether it fails is drawn now, on the main thread, so a seed repeats the
-    /// same outcomes. The report goes to the main thread first; <paramref name="finished"/> then runs on the network's
-    /// thread with true for a loaded ad.
+    /// same outcomes. On the network's thread <paramref name="loaded"/> runs before the main thread hears of the load,
+    /// and <paramref name="failed"/> after it has heard of the failure.
     /// </summary>
-    internal void Load(AdKind kind, Action<bool> finished)
+    internal void Load(AdKind kind, Action loaded, Action failed)
     {
         Report(kind, AdState.Requested);
         draws ??= new Random(seed);
@@ -71,8 +71,16 @@ public sealed class HouseAdNetwork : Component, IAdNetwork
         _ = Task.Run(async () =>
         {
             await Task.Delay(delay).ConfigureAwait(false);
-            dispatcher.Post(() => Report(kind, loads ? AdState.Loaded : AdState.Failed));
-            finished(loads);
+            if (loads)
+            {
+                loaded();
+                dispatcher.Post(() => Report(kind, AdState.Loaded));
+            }
+            else
+            {
+                dispatcher.Post(() => Report(kind, AdState.Failed));
+                failed();
+            }
         });
     }
 

@@ -9,7 +9,7 @@ internal sealed class HouseBanner(HouseAdNetwork network, string tip) : IBannerV
     public string Tip { get; } = tip;
 
     public void LoadAd(AdRequest request) =>
-        network.Load(AdKind.Banner, ok => network.World.Dispatcher.Post(() => Loaded(ok)));
+        network.Load(AdKind.Banner, () => network.World.Dispatcher.Post(Loaded), () => { });
 
     public void Show()
     {
@@ -27,10 +27,10 @@ internal sealed class HouseBanner(HouseAdNetwork network, string tip) : IBannerV
     }
 
     /// <summary>On the main thread: a banner asked to show appears once its load is in.</summary>
-    private void Loaded(bool ok)
+    private void Loaded()
     {
-        loaded = ok;
-        if (ok && wanted)
+        loaded = true;
+        if (wanted)
         {
             network.ShowBanner(this);
         }

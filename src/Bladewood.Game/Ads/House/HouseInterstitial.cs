@@ -9,7 +9,8 @@ internal sealed class HouseInterstitial(HouseAdNetwork network) : IInterstitialA
 
     public event EventHandler? OnAdClosed;
 
-    public void LoadAd(AdRequest request) => network.Load(AdKind.Interstitial, Finished);
+    public void LoadAd(AdRequest request) =>
+        network.Load(AdKind.Interstitial, () => loaded = true, () => OnAdFailedToLoad?.Invoke(this, new AdFailedToLoadEventArgs("The house network had no ad to give.")));
 
     public bool IsLoaded() => loaded;
 
@@ -19,18 +20,6 @@ internal sealed class HouseInterstitial(HouseAdNetwork network) : IInterstitialA
         if (loaded && network.OpenCard(AdKind.Interstitial, network.interstitialCard, null, Closed))
         {
             loaded = false;
-        }
-    }
-
-    private void Finished(bool ok)
-    {
-        if (ok)
-        {
-            loaded = true;
-        }
-        else
-        {
-            OnAdFailedToLoad?.Invoke(this, new AdFailedToLoadEventArgs("The house network had no ad to give."));
         }
     }
 

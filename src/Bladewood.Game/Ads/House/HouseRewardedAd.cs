@@ -12,7 +12,7 @@ internal sealed class HouseRewardedAd(HouseAdNetwork network) : IRewardedAd
     public event EventHandler? OnAdClosed;
 
     // A failed load is not told to the game: the ad just never loads.
-    public void LoadAd(AdRequest request) => network.Load(AdKind.Rewarded, ok => loaded = ok);
+    public void LoadAd(AdRequest request) => network.Load(AdKind.Rewarded, () => loaded = true, () => { });
 
     public bool IsLoaded() => loaded;
 
