@@ -59,9 +59,10 @@ public sealed class HouseAdNetwork : Component, IAdNetwork
     /// <summary>
     /// Starts a load on the network's thread: whether it fails is drawn now, on the main thread, so a seed repeats the
     /// same outcomes. On the network's thread <paramref name="loaded"/> runs before the main thread hears of the load,
-    /// and <paramref name="failed"/> after it has heard of the failure.
+    /// and <paramref name="failed"/> after it has heard of the failure; <paramref name="heardOnMainThread"/> runs
+    /// on the main thread right after it heard of the load.
     /// </summary>
-    internal void Load(AdKind kind, Action loaded, Action failed)
+    internal void Load(AdKind kind, Action loaded, Action failed, Action? heardOnMainThread = null)
     {
         Report(kind, AdState.Requested);
         draws ??= new Random(seed);
@@ -74,7 +75,11 @@ public sealed class HouseAdNetwork : Component, IAdNetwork
             if (loads)
             {
                 loaded();
-                dispatcher.Post(() => Report(kind, AdState.Loaded));
+                dispatcher.Post(() =>
+                {
+                    Report(kind, AdState.Loaded);
+                    heardOnMainThread?.Invoke();
+                });
             }
             else
             {

@@ -9,7 +9,7 @@ internal sealed class HouseBanner(HouseAdNetwork network, string tip) : IBannerV
     public string Tip { get; } = tip;
 
     public void LoadAd(AdRequest request) =>
-        network.Load(AdKind.Banner, () => network.World.Dispatcher.Post(Loaded), () => { });
+        network.Load(AdKind.Banner, () => { }, () => { }, Loaded);
 
     public void Show()
     {
