@@ -1,12 +1,15 @@
 using Bladewood.Engine.Scenes;
+using Bladewood.Engine.UI;
 using Bladewood.Game.Gameplay;
+using Bladewood.Game.UI;
 
 namespace Bladewood.Game.Ads;
 
 /// <summary>
 /// An interstitial before every second "Play again". Only a loaded one is shown, so the player never waits for a
 /// load; when none is loaded the attempt starts at once and the next one is requested. The start runs once, and only
-/// while the game-over screen still shows: the ad manager may run its continuation again on a later failure.
+/// while the game-over screen is on top: the ad manager also runs its continuation when the next interstitial fails
+/// to load, which may happen while the card still shows, and runs it again when the card closes.
 /// </summary>
 public sealed class AdBreak : Component, IGameObserver
 {
@@ -39,13 +42,17 @@ public sealed class AdBreak : Component, IGameObserver
         var started = false;
         ads.ShowInterstitial(() =>
         {
-            if (!started && gameOver.Exists() && gameOver.Owner.ActiveInHierarchy)
+            if (!started && GameOverOnTop())
             {
                 started = true;
                 start();
             }
         });
     }
+
+    private bool GameOverOnTop() =>
+        gameOver.Exists() && gameOver.Owner.ActiveInHierarchy && gameOver.btn_play?.Transform is RectTransform play
+        && ScreenPoints.IsOnTop(World, ScreenPoints.Centre(play), gameOver.Transform);
 
     protected override void OnCreate()
     {

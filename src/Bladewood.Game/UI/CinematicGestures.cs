@@ -1,4 +1,3 @@
-using System.Numerics;
 using Bladewood.Engine.Input;
 using Bladewood.Engine.Scenes;
 using Bladewood.Engine.UI;
@@ -88,7 +87,7 @@ public sealed class CinematicGestures : Component
     private void OnTap()
     {
         if (gestures is { } source && picture.Exists() && picture.RectTransform is { } rect
-            && rect.ContainsScreenPoint(source.startTouch) && IsUncovered(source.startTouch))
+            && rect.ContainsScreenPoint(source.startTouch) && ScreenPoints.IsOnTop(World, source.startTouch, Transform))
         {
             tapPending = true;
         }
@@ -97,7 +96,7 @@ public sealed class CinematicGestures : Component
     private void OnSwipe(Enums.Direction direction)
     {
         tapPending = false;
-        if (manager is null || !picture.Exists() || picture.RectTransform is not { } rect || !IsUncovered(Centre(rect)))
+        if (manager is null || !picture.Exists() || picture.RectTransform is not { } rect || !ScreenPoints.IsOnTop(World, ScreenPoints.Centre(rect), Transform))
         {
             return;
         }
@@ -110,27 +109,5 @@ public sealed class CinematicGestures : Component
         {
             manager.PreviousEndCinematicButton();
         }
-    }
-
-    private static Vector2 Centre(RectTransform rect)
-    {
-        Span<Vector3> corners = stackalloc Vector3[4];
-        rect.GetWorldCorners(corners);
-        var middle = (corners[0] + corners[2]) / 2f;
-        return new Vector2(middle.X, middle.Y);
-    }
-
-    /// <summary>The topmost control at that point belongs to this screen.</summary>
-    private bool IsUncovered(Vector2 point)
-    {
-        for (var t = World.UI.GraphicAt(point)?.Transform; t is not null; t = t.Parent)
-        {
-            if (ReferenceEquals(t, Transform))
-            {
-                return true;
-            }
-        }
-
-        return false;
     }
 }

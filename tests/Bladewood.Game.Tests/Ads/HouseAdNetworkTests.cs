@@ -39,8 +39,8 @@ public class HouseAdNetworkTests
         Assert.Empty(states);
 
         ad.LoadAd(new AdRequestBuilder().Build());
-        Assert.True(host.StepUntil(() => states.Contains(AdState.Loaded), 1000));
-        Assert.True(SpinWait.SpinUntil(ad.IsLoaded, 1000));
+        Assert.True(NetworkWait.StepUntil(host, () => states.Contains(AdState.Loaded)));
+        Assert.True(ad.IsLoaded());
 
         // No card to show it in: the show is refused with a warning and the ad stays loaded.
         ad.Show();
@@ -78,8 +78,8 @@ public class HouseAdNetworkTests
             ad.LoadAd(new AdRequestBuilder().Build());
         }
 
-        Assert.True(host.StepUntil(() => outcomes.Count == Loads, 1000));
-        Assert.True(SpinWait.SpinUntil(() => { lock (failureThreads) { return failureThreads.Count == outcomes.Count(o => !o); } }, 1000));
+        Assert.True(NetworkWait.StepUntil(host, () => outcomes.Count == Loads));
+        Assert.True(NetworkWait.Until(() => { lock (failureThreads) { return failureThreads.Count == outcomes.Count(o => !o); } }));
 
         // The loads end in any order; each ad's own outcome is what the seed fixes.
         var byAd = ads.Select(ad => ad.IsLoaded()).ToList();

@@ -46,7 +46,7 @@ public sealed class HouseAdsTests : IDisposable
         Start();
         var strip = Network.bannerStrip!;
 
-        Assert.True(Run.Host.StepUntil(() => strip.ActiveSelf, Frames));
+        Assert.True(NetworkWait.StepUntil(Run.Host, () => strip.ActiveSelf));
         Assert.StartsWith("Tip: ", Network.bannerText!.Content);
 
         Run.Manager.GenerateMaze();
@@ -58,7 +58,7 @@ public sealed class HouseAdsTests : IDisposable
     public void Every_second_game_over_an_interstitial_comes_first_its_close_comes_on_after_3_s_of_real_time_and_the_attempt_starts_once()
     {
         Start(level: 1f);
-        Assert.True(Run.Host.StepUntil(() => Ads.interstitial?.IsLoaded() == true, Frames));
+        Assert.True(NetworkWait.Until(() => Ads.interstitial?.IsLoaded() == true));
         var card = Network.interstitialCard!;
 
         CatchAndReplay();
@@ -68,7 +68,6 @@ public sealed class HouseAdsTests : IDisposable
         CatchAndReplay();
         Assert.True(card.IsOpen);
         Assert.True(GameRun.Shown(Run.Manager.gameOverObject!.Owner));
-        Assert.Equal(0f, Run.World.Time.TimeScale);
         var levelsBefore = events.Named("level_start").Count();
 
         Run.Host.AdvanceSeconds(2.5);
@@ -78,11 +77,10 @@ public sealed class HouseAdsTests : IDisposable
         Run.Host.AdvanceSeconds(0.5);
         Run.Tap(Key.Enter);
         Assert.False(card.IsOpen);
-        Assert.True(Run.Host.StepUntil(() => !Run.Manager.isGameOver, Frames));
-        Assert.True(Run.Host.StepUntil(() => Ads.interstitial?.IsLoaded() == true, Frames));
+        Assert.True(NetworkWait.StepUntil(Run.Host, () => !Run.Manager.isGameOver));
+        Assert.True(NetworkWait.Until(() => Ads.interstitial?.IsLoaded() == true));
         Run.Host.StepFrames(10);
 
-        Assert.Equal(1f, Run.World.Time.TimeScale);
         Assert.Equal(levelsBefore + 1, events.Named("level_start").Count());
         Assert.Equal(["shown", "requested", "closed"], events.Named("ad").Where(e => (string)e["kind"]! == "interstitial").Select(e => (string)e["state"]!).Where(s => s != "loaded").Skip(1));
         Assert.Empty(Run.Problems);
@@ -92,7 +90,7 @@ public sealed class HouseAdsTests : IDisposable
     public void When_no_interstitial_could_load_the_second_replay_starts_at_once_and_asks_for_the_next()
     {
         Start(level: 1f, failureRate: 1f);
-        Assert.True(Run.Host.StepUntil(() => events.Values("ad", "state").Count(s => s == "failed") == 2, Frames));
+        Assert.True(NetworkWait.StepUntil(Run.Host, () => events.Values("ad", "state").Count(s => s == "failed") == 2));
 
         CatchAndReplay();
         CatchAndReplay();
@@ -108,7 +106,9 @@ public sealed class HouseAdsTests : IDisposable
         Start(level: 1f);
         CatchAndShowGameOver();
         var button = WayHint.button!;
-        Assert.True(Run.Host.StepUntil(() => button.Button!.IsInteractable(), Frames));
+        Assert.True(NetworkWait.Until(() => Ads.rewardedAd?.IsLoaded() == true));
+        Run.Host.Step();
+        Assert.True(button.Button!.IsInteractable());
         var card = Network.rewardedCard!;
 
         Run.Tap(Key.H);
@@ -116,7 +116,8 @@ public sealed class HouseAdsTests : IDisposable
         Run.Host.AdvanceSeconds(4.8);
         Assert.False(WayHint.hintPending);
         Run.Host.AdvanceSeconds(0.3);
-        Assert.True(WayHint.hintPending);
+        Assert.Contains("rewarded", RewardedStates());
+        Assert.True(NetworkWait.StepUntil(Run.Host, () => WayHint.hintPending));
         Run.Tap(Key.Enter);
         Assert.False(card.IsOpen);
         Assert.False(button.Button!.IsInteractable());
@@ -133,8 +134,12 @@ public sealed class HouseAdsTests : IDisposable
 
         Run.Host.AdvanceSeconds(3.1);
         Assert.Null(hint.Dots);
-        Assert.Equal(["shown", "rewarded", "closed", "requested"], events.Named("ad").Where(e => (string)e["kind"]! == "rewarded").Select(e => (string)e["state"]!).SkipWhile(s => s != "shown").Where(s => s != "loaded"));
+        Assert.True(NetworkWait.StepUntil(Run.Host, () => RewardedStates().SkipWhile(s => s != "shown").Contains("requested")));
+        Assert.Equal(["shown", "rewarded", "closed", "requested"], RewardedStates().SkipWhile(s => s != "shown").Where(s => s != "loaded"));
     }
+
+    private IEnumerable<string> RewardedStates() =>
+        events.Named("ad").Where(e => (string)e["kind"]! == "rewarded").Select(e => (string)e["state"]!);
 
     private void Start(float level = 0f, float failureRate = 0f)
     {

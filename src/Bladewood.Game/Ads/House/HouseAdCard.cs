@@ -6,9 +6,8 @@ using Bladewood.Game.UI;
 namespace Bladewood.Game.Ads.House;
 
 /// <summary>
-/// A full-screen card of the house network. While it is open the game's clock stands still, as the game would stand
-/// behind a network's own ad screen; after <see cref="closeAfterSeconds"/> of real time its reward (if any) is granted
-/// and its close button comes on.
+/// A full-screen card of the house network: after <see cref="closeAfterSeconds"/> of real time its reward (if any) is
+/// granted and its close button comes on.
 /// </summary>
 public sealed class HouseAdCard : Component
 {
@@ -24,7 +23,6 @@ public sealed class HouseAdCard : Component
 
     private float openFor;
     private bool closable;
-    private float pausedTimeScale = 1f;
     private Action? reachedEnd;
     private Action? closed;
 
@@ -37,8 +35,6 @@ public sealed class HouseAdCard : Component
         this.closed = closed;
         openFor = 0f;
         closable = false;
-        pausedTimeScale = World.Time.TimeScale;
-        World.Time.TimeScale = 0f;
         Owner.SetActive(true);
         closeButton?.Init(Close);
         if (closeButton.Exists())
@@ -57,7 +53,6 @@ public sealed class HouseAdCard : Component
         }
 
         Owner.SetActive(false);
-        World.Time.TimeScale = pausedTimeScale;
         var then = closed;
         closed = null;
         reachedEnd = null;
