@@ -50,10 +50,6 @@ public sealed class AdBreak : Component, IGameObserver
         });
     }
 
-    private bool GameOverOnTop() =>
-        gameOver.Exists() && gameOver.Owner.ActiveInHierarchy && gameOver.btn_play?.Transform is RectTransform play
-        && ScreenPoints.IsOnTop(World, ScreenPoints.Centre(play), gameOver.Transform);
-
     protected override void OnCreate()
     {
         manager?.AddObserver(this);
@@ -69,4 +65,8 @@ public sealed class AdBreak : Component, IGameObserver
         ads = map.Map(ads);
         gameOver = map.Map(gameOver);
     }
+
+    private bool GameOverOnTop() =>
+        gameOver.Exists() && gameOver.Owner.ActiveInHierarchy && gameOver.btn_play?.Transform is RectTransform play
+        && ScreenPoints.IsOnTop(World, ScreenPoints.Centre(play), gameOver.Transform);
 }
