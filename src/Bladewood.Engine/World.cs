@@ -91,6 +91,9 @@ public sealed class World
     /// <summary>The system clipboard; one of the world's own until a backend sets the system's.</summary>
     public IClipboard Clipboard { get; set; } = new MemoryClipboard();
 
+    /// <summary>The device's vibration motor; none until a backend or a test sets one.</summary>
+    public IVibrator Vibrator { get; set; } = new NoVibrator();
+
     /// <summary>Hands work from other threads to the main thread.</summary>
     public MainThreadDispatcher Dispatcher { get; } = new();
 

@@ -25,6 +25,7 @@ internal sealed class RunOptionSet
     private readonly Option<string?> screenshot = new("--screenshot") { Description = "Save a PNG of the last frame before quitting.", HelpName = "FILE" };
     private readonly Option<bool> headless = new("--headless") { Description = "No window and no sound device: the same frame loop, headless." };
     private readonly Option<bool> stats = new("--stats") { Description = "Print frame statistics on exit." };
+    private readonly Option<bool> ads = new("--ads") { Description = "Show the game's house ads: a banner on the menu, a break before every second replay, a rewarded hint." };
 
     public RunOptionSet()
     {
@@ -52,7 +53,7 @@ internal sealed class RunOptionSet
     /// <summary>Adds the options and the checks that involve several of them to <paramref name="command"/>.</summary>
     public void AddTo(Command command)
     {
-        foreach (var option in new Option[] { windowed, fullscreen, width, height, mute, seed, level, development, dataDirectory, frames, screenshot, headless, stats })
+        foreach (var option in new Option[] { windowed, fullscreen, width, height, mute, seed, level, development, dataDirectory, frames, screenshot, headless, stats, ads })
         {
             command.Add(option);
         }
@@ -74,6 +75,7 @@ internal sealed class RunOptionSet
         ScreenshotPath = result.GetValue(screenshot),
         Headless = result.GetValue(headless),
         Stats = result.GetValue(stats),
+        Ads = result.GetValue(ads),
     };
 
     /// <summary>The option's value; false when its text did not parse, which the parser reports by itself.</summary>

@@ -2,4 +2,5 @@ namespace Bladewood.Desktop.Startup;
 
 /// <summary>The command-line choices a scene acts on itself; the rest (seed, development flag) are in the world.</summary>
 /// <param name="StartLevel">Level to start at directly, or none for the normal start.</param>
-public sealed record GameOptions(float? StartLevel);
+/// <param name="AdSeed">Run with the house ads, their failing loads drawn from this seed; none: no ads.</param>
+public sealed record GameOptions(float? StartLevel, int? AdSeed = null);

@@ -37,4 +37,7 @@ internal sealed record RunOptions
 
     /// <summary>Print one line of frame statistics on exit.</summary>
     public bool Stats { get; init; }
+
+    /// <summary>Run with the house ads; without, nothing is asked of an ad network and nothing is shown.</summary>
+    public bool Ads { get; init; }
 }

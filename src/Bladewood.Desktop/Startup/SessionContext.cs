@@ -14,7 +14,10 @@ internal sealed record SessionContext(
     TextWriter Output,
     TextWriter Error)
 {
-    public GameOptions GameOptions => new(Options.StartLevel);
+    public GameOptions GameOptions => new(Options.StartLevel, Options.Ads ? Options.Seed ?? AdSeed : null);
+
+    // Without --seed the ads' failures differ from run to run, as the game's own draws do.
+    private static readonly int AdSeed = Environment.TickCount;
 
     /// <summary>True once the run has shown as many frames as <c>--frames</c> asked for.</summary>
     public bool FramesDone => Options.Frames is { } frames && Stats.Frames >= frames;

@@ -53,6 +53,8 @@ internal static class WindowSession
         using var cancel = new QuitOnCancel(world);
         world.Clipboard = new RaylibClipboard();
 
+        // The world's default vibrator, which reports none, stays: raylib's desktop backend gives no gamepad rumble.
+
         FitScreen(world, window);
         context.Scene(world, context.GameOptions);
         CollectBuildingWaste();

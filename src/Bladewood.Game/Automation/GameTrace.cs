@@ -2,6 +2,8 @@ using System.Numerics;
 using Bladewood.Engine;
 using Bladewood.Engine.Diagnostics;
 using Bladewood.Engine.Scenes;
+using Bladewood.Game.Ads;
+using Bladewood.Game.Ads.House;
 using Bladewood.Game.Gameplay;
 using Bladewood.Game.Gameplay.Mazes;
 using Bladewood.Game.UI;
@@ -10,8 +12,9 @@ using Bladewood.Game.Utilities;
 namespace Bladewood.Game.Automation;
 
 /// <summary>
-/// The event trace of a run: listens to the game manager, the audio manager, every game button and the log, and
-/// hands each happening to a sink with the game time and frame it happened at. It only listens; disposing it stops.
+/// The event trace of a run: listens to the game manager, the audio manager, every game button, the gestures, the
+/// vibrations, the house ads and the log, and hands each happening to a sink with the game time and frame it
+/// happened at. It only listens; disposing it stops.
 /// Buttons are named by the field that holds them (<c>btnPlay</c>, <c>btn_play</c> …), screens by the game manager's.
 /// </summary>
 public sealed class GameTrace : IGameObserver, ILogSink, IDisposable
@@ -22,13 +25,22 @@ public sealed class GameTrace : IGameObserver, ILogSink, IDisposable
     private readonly AudioManager? audio;
     private readonly Dictionary<ButtonWithClickAnimation, string> buttons = new(ReferenceEqualityComparer.Instance);
     private readonly Action<ButtonWithClickAnimation> buttonPressed;
+    private readonly MobileInput? gestures;
+    private readonly Action<string> vibrated;
+    private readonly HouseAdNetwork? adNetwork;
 
     public GameTrace(World world, ITraceSink sink)
     {
         this.world = world;
         this.sink = sink;
         buttonPressed = OnButtonPressed;
+        vibrated = OnVibration;
         world.Log.AddSink(this);
+        VibrationManager.AddListener(world, vibrated);
+        gestures = world.FindComponent<MobileInput>();
+        gestures?.GestureRaised += OnGesture;
+        adNetwork = world.FindComponent<HouseAdNetwork>();
+        adNetwork?.Reported += OnAd;
         manager = world.FindComponent<GameManager>();
         audio = world.FindComponent<AudioManager>();
         if (manager is null)
@@ -56,6 +68,9 @@ public sealed class GameTrace : IGameObserver, ILogSink, IDisposable
     public void Dispose()
     {
         world.Log.RemoveSink(this);
+        VibrationManager.RemoveListener(world, vibrated);
+        gestures?.GestureRaised -= OnGesture;
+        adNetwork?.Reported -= OnAd;
         manager?.RemoveObserver(this);
         if (audio is not null)
         {
@@ -101,6 +116,23 @@ public sealed class GameTrace : IGameObserver, ILogSink, IDisposable
     private void OnSecondMusic(AudioManager.SECOND_MUSIC id) => Emit("second_music", ("id", id.ToString()));
 
     private void OnMute(AudioManager.CHANNEL channel, bool muted) => Emit("mute", ("channel", channel.ToString()), ("muted", muted));
+
+    private void OnGesture(Enums.Direction? swipe)
+    {
+        if (swipe is { } direction)
+        {
+            Emit("gesture", ("kind", "swipe"), ("direction", direction.ToString()));
+        }
+        else
+        {
+            Emit("gesture", ("kind", "tap"));
+        }
+    }
+
+    private void OnAd(AdKind kind, AdState state) =>
+        Emit("ad", ("kind", kind.ToString().ToLowerInvariant()), ("state", state.ToString().ToLowerInvariant()));
+
+    private void OnVibration(string pattern) => Emit("vibration", ("pattern", pattern));
 
     private void OnButtonPressed(ButtonWithClickAnimation button) =>
         Emit("button", ("name", buttons.TryGetValue(button, out var name) ? name : button.Name));

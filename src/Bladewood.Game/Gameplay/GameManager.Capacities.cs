@@ -100,6 +100,7 @@ public sealed partial class GameManager
 
         var c = interactableCell;
         ReportCapacity("jump", c);
+        VibrationManager.VibrateSelect();
         var horizontal = maze?.IsWalkable(new Vec2i(c.x + 1, c.y)) == true;
         Play(JumpSounds);
         var p = player.Transform.Position;
@@ -122,6 +123,7 @@ public sealed partial class GameManager
         }
 
         ReportCapacity("cut", interactableCell);
+        VibrationManager.VibrateSelect();
         var grid = maze?.maze;
         var playerRenderer = player?.GetComponent<SpriteRenderer>();
         ShowSwingFrame(playerRenderer, 0);
@@ -149,6 +151,8 @@ public sealed partial class GameManager
             var at = player.Transform.Position;
             ReportCapacity("attack", new Vec2i((int)MathF.Round(at.X), (int)MathF.Round(at.Y)));
         }
+
+        VibrationManager.VibrateSelect();
 
         var playerRenderer = player?.GetComponent<SpriteRenderer>();
         var inReach = player?.enemiesInRange;

@@ -56,6 +56,19 @@ public sealed partial class GameManager
         DisplayEndCinematicSprite();
     }
 
+    /// <summary>One picture back in the ending, never before the first; next then leads on from there again.</summary>
+    public void PreviousEndCinematicButton()
+    {
+        if (level != LastLevel || currentFirstCinematicSprite == 0)
+        {
+            return;
+        }
+
+        currentFirstCinematicSprite -= 1;
+        cinematicNext?.Init(NextEndCinematicButton);
+        DisplayEndCinematicSprite();
+    }
+
     /// <summary>Shows the current ending picture; on the last one next returns to the menu.</summary>
     public void DisplayEndCinematicSprite()
     {

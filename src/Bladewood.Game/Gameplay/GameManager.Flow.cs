@@ -167,6 +167,7 @@ public sealed partial class GameManager
     {
         isGameOver = true;
         ReportGameOver();
+        VibrationManager.VibrateStrong();
         FrozeAllEnemies();
         player?.Disable();
         Show(joystickObject?.Owner, false);

@@ -55,8 +55,20 @@ public sealed class GameOverUI : Component
         });
     }
 
+    /// <summary>Handed the start of the next attempt when play is pressed, to run it now or later; none starts at once.</summary>
+    public Action<Action>? beforePlay;
+
     /// <summary>The play button's action: the same level again, on a freshly generated maze.</summary>
-    public void Play() => GameManager.Instance?.GenerateMaze();
+    public void Play()
+    {
+        if (beforePlay is { } gate)
+        {
+            gate(StartAgain);
+            return;
+        }
+
+        StartAgain();
+    }
 
     protected override void OnCreate()
     {
@@ -75,6 +87,8 @@ public sealed class GameOverUI : Component
         gameOverText = map.Map(gameOverText);
         playerDeathAnimation = [.. playerDeathAnimation];
     }
+
+    private static void StartAgain() => GameManager.Instance?.GenerateMaze();
 
     private void ShowDeathFrame(int frame)
     {

@@ -73,6 +73,7 @@ public class CommandLineTests
         Assert.True(code == ExitCodes.Success, error);
         var (world, options, firstDraw) = Assert.Single(scene.Builds);
         Assert.Equal(2.5f, options.StartLevel);
+        Assert.Null(options.AdSeed);
         Assert.True(world.DevelopmentBuild);
         Assert.Equal(new RandomSource(7).Range(0, int.MaxValue), firstDraw);
         Assert.Equal(5, scene.Counter!.Frames);
@@ -81,6 +82,25 @@ public class CommandLineTests
         Assert.Equal(Path.Combine(folder.Path, "data"), world.Data!.Path);
         Assert.Equal(Path.Combine(folder.Path, "settings", AppFolders.SettingsFileName), Assert.IsType<JsonFileSettingsStore>(world.Settings).FilePath);
         Assert.True(File.Exists(Path.Combine(folder.Path, "logs", "bladewood.log")));
+    }
+
+    [Theory]
+    [InlineData("--ads --seed 7", 7)]
+    [InlineData("--ads", null)]
+    public void Ads_asked_for_reach_the_scene_with_the_runs_seed_or_one_of_their_own(string arguments, int? seed)
+    {
+        using var folder = new TempFolder();
+        var scene = new RecordingScene();
+
+        var (code, _, error) = Run([.. arguments.Split(' '), "--headless", "--frames", "1", "--data-dir", folder.Path], scene);
+
+        Assert.True(code == ExitCodes.Success, error);
+        var adSeed = Assert.Single(scene.Builds).Options.AdSeed;
+        Assert.NotNull(adSeed);
+        if (seed is not null)
+        {
+            Assert.Equal(seed, adSeed);
+        }
     }
 
     [Fact]

@@ -21,10 +21,11 @@ public static class GameSceneBuilder
     /// made (made afresh when the world has no data folder).
     /// </summary>
     /// <param name="startAtLevel">A level to start at instead of the menu; 0 shows the menu.</param>
-    public static GameManager Build(World world, float startAtLevel = 0f)
+    /// <param name="adSeed">Runs the game with house ads, whose failing loads this seeds; none: no ads at all.</param>
+    public static GameManager Build(World world, float startAtLevel = 0f, int? adSeed = null)
     {
         var sounds = world.Data is { } data ? GameSounds.Load(data, world.Log) : GameSounds.Generate();
-        var manager = Build(world, GameArt.Build(world.Log), sounds.CreateAssets(), startAtLevel);
+        var manager = Build(world, GameArt.Build(world.Log), sounds.CreateAssets(), startAtLevel, adSeed);
 
         // Drawing the art and reading or rendering the sounds leave tens of megabytes of buffers behind.
         world.CollectAfterFrame();
@@ -32,7 +33,8 @@ public static class GameSceneBuilder
     }
 
     /// <param name="startAtLevel">A level to start at instead of the menu; 0 shows the menu.</param>
-    internal static GameManager Build(World world, ArtBook<Sprite> art, IEnumerable<AudioAsset> sounds, float startAtLevel = 0f)
+    /// <param name="adSeed">Runs the game with house ads, whose failing loads this seeds; none: no ads at all.</param>
+    internal static GameManager Build(World world, ArtBook<Sprite> art, IEnumerable<AudioAsset> sounds, float startAtLevel = 0f, int? adSeed = null)
     {
         ActorTuning.ConfigurePhysics(world.Physics);
         AudioSetup.ConfigureMixer(world.Audio);
@@ -42,6 +44,7 @@ public static class GameSceneBuilder
             var camera = CameraSetup.Build(world);
             AudioSetup.Build(world, sounds);
             world.CreateObject("CoroutineManager").AddComponent<CoroutineManager>();
+            world.CreateObject("MobileInput").AddComponent<MobileInput>();
             var head = world.CreateObject("GameManager");
             head.AddComponent<Notepad>(n =>
             {
@@ -57,6 +60,10 @@ public static class GameSceneBuilder
             ScreenLayout.Build(world, manager, art);
             PlayerSetup.Build(world, manager, art.Samurai);
             GizmoSetup.Build(world, manager);
+            if (adSeed is { } seed)
+            {
+                AdSetup.Build(world, manager, art, seed);
+            }
         });
         return manager!;
     }

@@ -65,6 +65,11 @@ internal sealed class StoryScreens(UiFactory ui, ArtBook<Sprite> art)
         var caption = ui.Text("Words", captionPanel.Transform, RectPlacement.Span(Vector2.Zero, Vector2.One, 16f), "", 42f, UiColors.Paper);
         Captions(cinematic.Owner, picture, caption);
         manager.cinematicNext = ui.Button("Next", cinematic, RectPlacement.At(RectPlacement.BottomRight, new(-40f, 70f), UiFactory.SmallButton), ButtonLabel.Onwards("Next"), Color.White);
+        cinematic.Owner.AddComponent<CinematicGestures>(g =>
+        {
+            g.manager = manager;
+            g.picture = picture;
+        });
         manager.cinematicObject = cinematic.Owner;
         manager.cinematicBackground = backdrop.Owner;
         manager.firstCinematic = [.. art.Opening.Pictures];

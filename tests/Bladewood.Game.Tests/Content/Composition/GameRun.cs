@@ -4,10 +4,12 @@ using Bladewood.Engine.Audio;
 using Bladewood.Engine.Diagnostics;
 using Bladewood.Engine.Hosting;
 using Bladewood.Engine.Input;
+using Bladewood.Engine.Platform;
 using Bladewood.Engine.Rendering;
 using Bladewood.Engine.Scenes;
 using Bladewood.Engine.Storage;
 using Bladewood.Engine.UI;
+using Bladewood.Game.Automation;
 using Bladewood.Game.Content.Art;
 using Bladewood.Game.Content.Composition;
 using Bladewood.Game.Content.Sound;
@@ -26,14 +28,25 @@ internal sealed class GameRun
     private static readonly Lazy<ArtBook<Sprite>> SharedArt = new(() => GameArt.Build(new Log()));
     private static readonly Lazy<GameSounds> SharedSounds = new(GameSounds.Generate);
 
-    public GameRun(float startAtLevel = 0f, MemorySettingsStore? settings = null, int screenWidth = 1280, int screenHeight = 720, bool developmentBuild = true)
+    /// <param name="adSeed">Runs the game with its house ads, seeded so; none: without ads.</param>
+    /// <param name="beforeCreation">Changes scene values once the scene is built, before its creation steps run.</param>
+    public GameRun(float startAtLevel = 0f, MemorySettingsStore? settings = null, int screenWidth = 1280, int screenHeight = 720, bool developmentBuild = true, int? adSeed = null, Action<World>? beforeCreation = null, IVibrator? vibrator = null)
     {
         Settings = settings ?? new MemorySettingsStore();
         Host = new HeadlessHost(new WorldOptions { Seed = 1, LogSinks = [Log], Settings = Settings, DevelopmentBuild = developmentBuild });
         World.Rendering.ScreenWidth = screenWidth;
         World.Rendering.ScreenHeight = screenHeight;
         World.Audio.Played += record => Played.Add(record);
-        Manager = GameSceneBuilder.Build(World, Art, Sounds.CreateAssets(), startAtLevel);
+        World.Vibrator = vibrator ?? World.Vibrator;
+        if (beforeCreation is null)
+        {
+            Manager = GameSceneBuilder.Build(World, Art, Sounds.CreateAssets(), startAtLevel, adSeed);
+            return;
+        }
+
+        GameManager? manager = null;
+        WatchedBuild.Run(World, () => manager = GameSceneBuilder.Build(World, Art, Sounds.CreateAssets(), startAtLevel, adSeed), () => beforeCreation(World));
+        Manager = manager!;
     }
 
     public static ArtBook<Sprite> Art => SharedArt.Value;

@@ -1,0 +1,8 @@
+namespace Bladewood.Game.Ads;
+
+public enum AdKind
+{
+    Banner,
+    Interstitial,
+    Rewarded,
+}
