@@ -6,11 +6,12 @@ using Bladewood.Game.Gameplay;
 using Bladewood.Game.Gameplay.Mazes;
 using Bladewood.Game.UI;
 using Bladewood.Game.Utilities;
+using Bladewood.Game.Utilities.UI;
 
 namespace Bladewood.Game.Automation;
 
 /// <summary>
-/// The event trace of a run: listens to the game manager, the audio manager, every game button and the log, and
+/// The event trace of a run: listens to the game manager, the audio manager, the screen fade, every game button and the log, and
 /// hands each happening to a sink with the game time and frame it happened at. It only listens; disposing it stops.
 /// Buttons are named by the field that holds them (<c>btnPlay</c>, <c>btn_play</c> …), screens by the game manager's.
 /// </summary>
@@ -20,6 +21,7 @@ public sealed class GameTrace : IGameObserver, ILogSink, IDisposable
     private readonly ITraceSink sink;
     private readonly GameManager? manager;
     private readonly AudioManager? audio;
+    private readonly ScreenFade? fade;
     private readonly Dictionary<ButtonWithClickAnimation, string> buttons = new(ReferenceEqualityComparer.Instance);
     private readonly Action<ButtonWithClickAnimation> buttonPressed;
 
@@ -31,6 +33,7 @@ public sealed class GameTrace : IGameObserver, ILogSink, IDisposable
         world.Log.AddSink(this);
         manager = world.FindComponent<GameManager>();
         audio = world.FindComponent<AudioManager>();
+        fade = world.FindComponent<ScreenFade>();
         if (manager is null)
         {
             world.Log.Warning("The trace finds no game manager: it records the log only.");
@@ -46,6 +49,7 @@ public sealed class GameTrace : IGameObserver, ILogSink, IDisposable
             audio.MuteChanged += OnMute;
         }
 
+        fade?.FadeStarted += OnFade;
         NameButtons(manager);
         foreach (var button in buttons.Keys)
         {
@@ -65,6 +69,7 @@ public sealed class GameTrace : IGameObserver, ILogSink, IDisposable
             audio.MuteChanged -= OnMute;
         }
 
+        fade?.FadeStarted -= OnFade;
         foreach (var button in buttons.Keys)
         {
             button.Pressed -= buttonPressed;
@@ -101,6 +106,8 @@ public sealed class GameTrace : IGameObserver, ILogSink, IDisposable
     private void OnSecondMusic(AudioManager.SECOND_MUSIC id) => Emit("second_music", ("id", id.ToString()));
 
     private void OnMute(AudioManager.CHANNEL channel, bool muted) => Emit("mute", ("channel", channel.ToString()), ("muted", muted));
+
+    private void OnFade(string direction) => Emit("fade", ("direction", direction));
 
     private void OnButtonPressed(ButtonWithClickAnimation button) =>
         Emit("button", ("name", buttons.TryGetValue(button, out var name) ? name : button.Name));
