@@ -97,6 +97,7 @@ internal sealed class TestSceneBuilder(int extraSprites = 0)
     private static void AddPanel(World world, RectTransform root)
     {
         var panel = AddImage(world, root, "Panel", PanelShade, RectPlacement.At(RectPlacement.Right, PanelPosition, PanelSize));
+        panel.Owner.AddComponent<WHExtraDataToUV>(effect => effect.extraData = new Vector2(PanelRadius, PanelBorder));
         var height = PanelSize.Y / Options;
         for (var i = 0; i < Options; i++)
         {

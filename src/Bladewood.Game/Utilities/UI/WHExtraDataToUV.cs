@@ -9,7 +9,7 @@ namespace Bladewood.Game.Utilities.UI;
 /// into the third (uv2), for a shader to read; the other channels stay. After changing <see cref="extraData"/>, mark
 /// the graphic's mesh stale.
 /// </summary>
-internal sealed class WHExtraDataToUV : Component, IMeshEffect
+public sealed class WHExtraDataToUV : Component, IMeshEffect
 {
     public Vector2 extraData;
 
