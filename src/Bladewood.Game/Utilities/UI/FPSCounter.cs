@@ -20,6 +20,9 @@ public sealed class FPSCounter : Component
     /// <summary>The slot the next frame's rate goes into.</summary>
     public int pointer;
 
+    // The figure the label was last given: at a steady rate the label's text is not made again every frame.
+    private int shownRate = -1;
+
     protected override void OnFirstFrame()
     {
         if (!txt_fps.Exists())
@@ -42,9 +45,10 @@ public sealed class FPSCounter : Component
         }
 
         avgFrameRate = (int)(sum / Frames);
-        if (txt_fps.Exists())
+        if (txt_fps.Exists() && avgFrameRate != shownRate)
         {
             txt_fps.Content = $"{avgFrameRate} FPS";
+            shownRate = avgFrameRate;
         }
     }
 
@@ -52,5 +56,6 @@ public sealed class FPSCounter : Component
     {
         txt_fps = map.Map(txt_fps);
         previousFrameRate = [.. previousFrameRate];
+        shownRate = -1;
     }
 }
