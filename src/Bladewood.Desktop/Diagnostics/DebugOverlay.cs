@@ -4,13 +4,16 @@ using Bladewood.Engine;
 using Bladewood.Engine.Input;
 using Bladewood.Engine.Mathematics;
 using Bladewood.Engine.Rendering;
+using Bladewood.Engine.Scenes;
+using Bladewood.Game.Utilities.UI;
 
 namespace Bladewood.Desktop.Diagnostics;
 
 /// <summary>
 /// The F3 overlay in the top-left corner: frame rate, CPU time per frame, draw calls, scene objects, physics
 /// bodies, the sound device's underruns, clamped samples and latency, and in a development build the scene's gizmos
-/// and the selected object. Its text is rebuilt twice a second, so reading it costs nothing in between.
+/// and the selected object. The frame rate is the label of the scene's <see cref="FPSCounter"/>, the mean of the
+/// last ten frames' real durations. Its text is rebuilt twice a second, so reading it costs nothing in between.
 /// </summary>
 internal sealed class DebugOverlay(FrameStats stats)
 {
@@ -24,12 +27,15 @@ internal sealed class DebugOverlay(FrameStats stats)
     private static readonly Color Backdrop = new(0f, 0f, 0f, 0.6f);
     private static readonly Color Ink = new(1f, 1f, 0.6f);
 
-    private string text = "";
+    private const string NoCounter = "no FPS counter";
+
     private double nextRefresh;
-    private long framesAtRefresh;
-    private double timeAtRefresh;
+    private FPSCounter? counter;
 
     public bool Visible { get; set; }
+
+    /// <summary>The lines shown, as of the last refresh.</summary>
+    public string Text { get; private set; } = "";
 
     public void Toggle() => Visible = !Visible;
 
@@ -70,15 +76,21 @@ internal sealed class DebugOverlay(FrameStats stats)
             return;
         }
 
-        var frames = stats.Frames - framesAtRefresh;
-        var elapsed = realTime - timeAtRefresh;
-        var fps = elapsed > 0d ? frames / elapsed : 0d;
-        text = string.Create(
+        Text = string.Create(
             CultureInfo.InvariantCulture,
-            $"{fps:0} FPS   CPU {stats.MedianCpuMilliseconds(RecentFrames):0.00} ms/frame   {stats.LastDrawCalls} draw calls\n{world.ObjectCount} scene objects   {world.Physics.BodyCount} physics bodies\n{AudioStatsLine.Of(world) ?? "audio: no sound device"}\n{GizmoLine(world)}");
-        framesAtRefresh = stats.Frames;
-        timeAtRefresh = realTime;
+            $"{FrameRate(world)}   CPU {stats.MedianCpuMilliseconds(RecentFrames):0.00} ms/frame   {stats.LastDrawCalls} draw calls\n{world.ObjectCount} scene objects   {world.Physics.BodyCount} physics bodies\n{AudioStatsLine.Of(world) ?? "audio: no sound device"}\n{GizmoLine(world)}");
         nextRefresh = realTime + RefreshSeconds;
+    }
+
+    /// <summary>What the scene's frame-rate counter shows, such as "60 FPS".</summary>
+    private string FrameRate(World world)
+    {
+        if (!counter.Exists())
+        {
+            counter = world.FindComponent<FPSCounter>();
+        }
+
+        return counter?.txt_fps is { } label && label.Exists() ? label.Content : NoCounter;
     }
 
     private static string GizmoLine(World world)
@@ -96,7 +108,7 @@ internal sealed class DebugOverlay(FrameStats stats)
 
     public void Draw(DrawListPainter painter, int screenWidth, int screenHeight)
     {
-        if (!Visible || text.Length == 0)
+        if (!Visible || Text.Length == 0)
         {
             return;
         }
@@ -106,6 +118,6 @@ internal sealed class DebugOverlay(FrameStats stats)
         var box = new Rect(Margin, screenHeight - Margin - height, width, height);
         painter.Fill(box, Backdrop);
         var inner = new Rect(box.X + (Margin / 2f), box.Y, box.Width - Margin, box.Height - (Margin / 2f));
-        painter.Text(text, inner, FontSize, Ink, TextAlignment.TopLeft, false);
+        painter.Text(Text, inner, FontSize, Ink, TextAlignment.TopLeft, false);
     }
 }

@@ -21,7 +21,7 @@ internal sealed class DrawListPainter(QuadBatch batch, TexturePages pages, FontA
                     Sprite(command);
                     break;
                 case DrawKind.Fill:
-                    Fill(command.Corner0, command.Corner1, command.Corner2, command.Corner3, command.Color);
+                    Fill(command.Corner0, command.Corner1, command.Corner2, command.Corner3, command.Color, command.Uv1, command.Uv2);
                     break;
                 case DrawKind.Text when command.Text is not null:
                     Text(command.Text, Rect.FromMinMax(command.Corner0, command.Corner2), command.Size, command.Color, command.Alignment, command.Wrap);
@@ -33,11 +33,13 @@ internal sealed class DrawListPainter(QuadBatch batch, TexturePages pages, FontA
         }
     }
 
-    public void Fill(Vector2 p0, Vector2 p1, Vector2 p2, Vector2 p3, Color color)
+    /// <param name="shapeSize">The element's size for a rounded panel (a UI quad's uv1); zero for a plain fill.</param>
+    /// <param name="shapeData">Its corner radius and border width (a UI quad's uv2).</param>
+    public void Fill(Vector2 p0, Vector2 p1, Vector2 p2, Vector2 p3, Color color, Vector2 shapeSize = default, Vector2 shapeData = default)
     {
         var white = pages.White;
         var uv = white.Uv(0.5f, 0.5f);
-        batch.Quad(white.PageTexture, p0, p1, p2, p3, uv, uv, uv, uv, color);
+        batch.Quad(white.PageTexture, p0, p1, p2, p3, uv, uv, uv, uv, color, shapeSize, shapeData);
     }
 
     public void Fill(Rect box, Color color) =>
@@ -100,6 +102,8 @@ internal sealed class DrawListPainter(QuadBatch batch, TexturePages pages, FontA
             slot.Uv(source.X + source.Width, source.Y + source.Height),
             slot.Uv(source.X + source.Width, source.Y),
             slot.Uv(source.X, source.Y),
-            command.Color);
+            command.Color,
+            command.Uv1,
+            command.Uv2);
     }
 }

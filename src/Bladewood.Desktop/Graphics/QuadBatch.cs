@@ -1,13 +1,15 @@
 using System.Numerics;
+using Bladewood.Engine.Diagnostics;
 using Raylib_cs;
 using EngineColor = Bladewood.Engine.Rendering.Color;
 
 namespace Bladewood.Desktop.Graphics;
 
 /// <summary>
-/// Collects the frame's quads in one vertex array and draws them with raylib's default shader: one GPU draw call per
-/// run of quads on the same texture, one upload per flush. The draws are ours alone, so <see cref="DrawCalls"/>
-/// counts exactly the draw calls the frame made.
+/// Collects the frame's quads in one vertex array and draws them with <see cref="ShapedQuadShader"/> (raylib's default
+/// shader when that cannot be built, and then shaped quads are plain): one GPU draw call per run of quads on the same
+/// texture, one upload per flush. The draws are ours alone, so <see cref="DrawCalls"/> counts exactly the draw calls
+/// the frame made.
 /// </summary>
 internal sealed unsafe class QuadBatch : IDisposable
 {
@@ -18,7 +20,9 @@ internal sealed unsafe class QuadBatch : IDisposable
     private readonly uint vertexArray;
     private readonly uint vertexBuffer;
     private readonly uint indexBuffer;
+    private readonly Shader shaped;
     private readonly uint shader;
+    private readonly bool ownShader;
     private readonly int mvpLocation;
     private readonly int tintLocation;
     private readonly int samplerLocation;
@@ -27,20 +31,29 @@ internal sealed unsafe class QuadBatch : IDisposable
     private int quads;
     private Matrix4x4 projection;
 
-    public QuadBatch()
+    public QuadBatch(Log log)
     {
-        shader = Rlgl.GetShaderIdDefault();
+        shaped = Raylib.LoadShaderFromMemory(ShapedQuadShader.Vertex, ShapedQuadShader.Fragment);
+        ownShader = shaped.Id != 0 && shaped.Id != Rlgl.GetShaderIdDefault();
+        if (!ownShader)
+        {
+            log.Warning("The shader of rounded panels could not be built; panels are drawn square.");
+        }
+
+        shader = ownShader ? shaped.Id : Rlgl.GetShaderIdDefault();
         var locations = Rlgl.GetShaderLocsDefault();
-        mvpLocation = locations[(int)ShaderLocationIndex.MatrixMvp];
-        tintLocation = locations[(int)ShaderLocationIndex.ColorDiffuse];
-        samplerLocation = locations[(int)ShaderLocationIndex.MapAlbedo];
+        mvpLocation = ownShader ? Raylib.GetShaderLocation(shaped, "mvp") : locations[(int)ShaderLocationIndex.MatrixMvp];
+        tintLocation = ownShader ? Raylib.GetShaderLocation(shaped, "colDiffuse") : locations[(int)ShaderLocationIndex.ColorDiffuse];
+        samplerLocation = ownShader ? Raylib.GetShaderLocation(shaped, "texture0") : locations[(int)ShaderLocationIndex.MapAlbedo];
 
         vertexArray = Rlgl.LoadVertexArray();
         Rlgl.EnableVertexArray(vertexArray);
         vertexBuffer = Rlgl.LoadVertexBuffer(null, vertices.Length * QuadVertex.Size, true);
-        Attribute(locations[(int)ShaderLocationIndex.VertexPosition], 2, Rlgl.FLOAT, false, 0);
-        Attribute(locations[(int)ShaderLocationIndex.VertexTexcoord01], 2, Rlgl.FLOAT, false, 8);
-        Attribute(locations[(int)ShaderLocationIndex.VertexColor], 4, Rlgl.UNSIGNED_BYTE, true, 16);
+        Attribute(AttributeLocation("vertexPosition", locations[(int)ShaderLocationIndex.VertexPosition]), 2, Rlgl.FLOAT, false, 0);
+        Attribute(AttributeLocation("vertexTexCoord", locations[(int)ShaderLocationIndex.VertexTexcoord01]), 2, Rlgl.FLOAT, false, 8);
+        Attribute(AttributeLocation("vertexColor", locations[(int)ShaderLocationIndex.VertexColor]), 4, Rlgl.UNSIGNED_BYTE, true, 16);
+        Attribute(AttributeLocation(ShapedQuadShader.LocalAttribute, -1), 2, Rlgl.FLOAT, false, 20);
+        Attribute(AttributeLocation(ShapedQuadShader.ShapeAttribute, -1), 4, Rlgl.FLOAT, false, 28);
         var indices = QuadIndices();
         fixed (ushort* data = indices)
         {
@@ -60,8 +73,12 @@ internal sealed unsafe class QuadBatch : IDisposable
         projection = Raymath.MatrixOrtho(0, width, 0, height, -1, 1);
     }
 
-    /// <summary>A quad with corners in the order bottom-left, bottom-right, top-right, top-left and their texture coordinates.</summary>
-    public void Quad(uint texture, Vector2 p0, Vector2 p1, Vector2 p2, Vector2 p3, Vector2 uv0, Vector2 uv1, Vector2 uv2, Vector2 uv3, EngineColor color)
+    /// <summary>
+    /// A quad with corners in the order bottom-left, bottom-right, top-right, top-left and their texture coordinates;
+    /// a <paramref name="shapeSize"/> above zero (its element's size) draws it with the corner radius and border width
+    /// of <paramref name="shapeData"/>.
+    /// </summary>
+    public void Quad(uint texture, Vector2 p0, Vector2 p1, Vector2 p2, Vector2 p3, Vector2 uv0, Vector2 uv1, Vector2 uv2, Vector2 uv3, EngineColor color, Vector2 shapeSize = default, Vector2 shapeData = default)
     {
         if (quads == CapacityQuads)
         {
@@ -75,10 +92,10 @@ internal sealed unsafe class QuadBatch : IDisposable
 
         var rgba = Pack(color);
         var v = quads * 4;
-        vertices[v] = new QuadVertex { X = p0.X, Y = p0.Y, U = uv0.X, V = uv0.Y, Rgba = rgba };
-        vertices[v + 1] = new QuadVertex { X = p1.X, Y = p1.Y, U = uv1.X, V = uv1.Y, Rgba = rgba };
-        vertices[v + 2] = new QuadVertex { X = p2.X, Y = p2.Y, U = uv2.X, V = uv2.Y, Rgba = rgba };
-        vertices[v + 3] = new QuadVertex { X = p3.X, Y = p3.Y, U = uv3.X, V = uv3.Y, Rgba = rgba };
+        vertices[v] = Corner(p0, uv0, rgba, 0f, 0f, shapeSize, shapeData);
+        vertices[v + 1] = Corner(p1, uv1, rgba, shapeSize.X, 0f, shapeSize, shapeData);
+        vertices[v + 2] = Corner(p2, uv2, rgba, shapeSize.X, shapeSize.Y, shapeSize, shapeData);
+        vertices[v + 3] = Corner(p3, uv3, rgba, 0f, shapeSize.Y, shapeSize, shapeData);
         runs[runCount - 1].Count++;
         quads++;
     }
@@ -124,7 +141,29 @@ internal sealed unsafe class QuadBatch : IDisposable
         Rlgl.UnloadVertexBuffer(indexBuffer);
         Rlgl.UnloadVertexBuffer(vertexBuffer);
         Rlgl.UnloadVertexArray(vertexArray);
+        if (ownShader)
+        {
+            Raylib.UnloadShader(shaped);
+        }
     }
+
+    private static QuadVertex Corner(Vector2 position, Vector2 uv, uint rgba, float localX, float localY, Vector2 shapeSize, Vector2 shapeData) => new()
+    {
+        X = position.X,
+        Y = position.Y,
+        U = uv.X,
+        V = uv.Y,
+        Rgba = rgba,
+        LocalX = localX,
+        LocalY = localY,
+        Width = shapeSize.X,
+        Height = shapeSize.Y,
+        Radius = shapeData.X,
+        Border = shapeData.Y,
+    };
+
+    /// <summary>Where this batch's shader reads an input; <paramref name="fallback"/> for raylib's default shader.</summary>
+    private int AttributeLocation(string name, int fallback) => ownShader ? Raylib.GetShaderLocationAttrib(shaped, name) : fallback;
 
     private static void Attribute(int location, int components, int type, bool normalized, int offset)
     {

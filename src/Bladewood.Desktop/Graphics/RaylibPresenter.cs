@@ -25,7 +25,7 @@ internal sealed class RaylibPresenter : IFramePresenter, IDisposable
         pages = new TexturePages();
         Font = FontLoader.Load(pages, log);
         log.Info($"Text is drawn in {Font.Name}.");
-        batch = new QuadBatch();
+        batch = new QuadBatch(log);
         painter = new DrawListPainter(batch, pages, Font);
     }
 

@@ -5,6 +5,7 @@ using Bladewood.Engine;
 using Bladewood.Engine.Audio;
 using Bladewood.Engine.Rendering;
 using Bladewood.Engine.UI;
+using Bladewood.Game.Utilities.UI;
 using static Bladewood.Desktop.TestScene.TestSceneLayout;
 using UiImage = Bladewood.Engine.UI.Image;
 
@@ -82,11 +83,21 @@ internal sealed class TestSceneBuilder(int extraSprites = 0)
         AddText(world, root, "Note", NoteText, NoteFontSize, NoteInk, TextAlignment.BottomLeft, RectPlacement.At(RectPlacement.BottomLeft, NotePosition, NoteSize));
         AddPanel(world, root);
         AddButton(world, root);
+        AddFrameRate(world, root);
+    }
+
+    /// <summary>The frame-rate counter the F3 overlay reads; its own label stays hidden.</summary>
+    private static void AddFrameRate(World world, RectTransform root)
+    {
+        var label = AddText(world, root, "FPS", "", NoteFontSize, NoteInk, TextAlignment.TopLeft, RectPlacement.At(RectPlacement.TopLeft, Vector2.Zero, NoteSize));
+        label.Owner.SetActive(false);
+        root.Owner.AddComponent<FPSCounter>(c => c.txt_fps = label);
     }
 
     private static void AddPanel(World world, RectTransform root)
     {
         var panel = AddImage(world, root, "Panel", PanelShade, RectPlacement.At(RectPlacement.Right, PanelPosition, PanelSize));
+        panel.Owner.AddComponent<WHExtraDataToUV>(effect => effect.extraData = new Vector2(PanelRadius, PanelBorder));
         var height = PanelSize.Y / Options;
         for (var i = 0; i < Options; i++)
         {

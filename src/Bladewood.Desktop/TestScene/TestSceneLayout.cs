@@ -62,6 +62,10 @@ internal static class TestSceneLayout
     /// <summary>The side panel: anchored at the middle of the right edge.</summary>
     public static readonly Vector2 PanelPosition = new(-30f, 0f);
     public static readonly Vector2 PanelSize = new(260f, 420f);
+
+    /// <summary>The side panel's rounded corners and lighter border, drawn by the backend's shader.</summary>
+    public const float PanelRadius = 40f;
+    public const float PanelBorder = 6f;
     public const int Options = 4;
 
     public static readonly Vector2 NotePosition = new(40f, 40f);

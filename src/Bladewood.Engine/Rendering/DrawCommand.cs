@@ -29,4 +29,12 @@ public struct DrawCommand
 
     public TextAlignment Alignment;
     public bool Wrap;
+
+    /// <summary>
+    /// The second and third texture channels of a UI quad, for a backend shader that shapes it (zero when nothing
+    /// wrote them): by convention the element's size, and two numbers of the effect's own.
+    /// </summary>
+    public Vector2 Uv1;
+
+    public Vector2 Uv2;
 }

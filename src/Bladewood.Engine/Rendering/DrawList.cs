@@ -19,7 +19,9 @@ public sealed class DrawList
 
     public void Clear() => Count = 0;
 
-    public void AddSprite(Texture texture, Rect source, Vector2 corner0, Vector2 corner1, Vector2 corner2, Vector2 corner3, Color tint)
+    /// <param name="uv1">Shaping data of a UI quad, see <see cref="DrawCommand.Uv1"/>.</param>
+    /// <param name="uv2">Shaping data of a UI quad, see <see cref="DrawCommand.Uv2"/>.</param>
+    public void AddSprite(Texture texture, Rect source, Vector2 corner0, Vector2 corner1, Vector2 corner2, Vector2 corner3, Color tint, Vector2 uv1 = default, Vector2 uv2 = default)
     {
         ref var command = ref Next();
         command.Kind = DrawKind.Sprite;
@@ -30,9 +32,13 @@ public sealed class DrawList
         command.Corner2 = corner2;
         command.Corner3 = corner3;
         command.Color = tint;
+        command.Uv1 = uv1;
+        command.Uv2 = uv2;
     }
 
-    public void AddFill(Vector2 corner0, Vector2 corner1, Vector2 corner2, Vector2 corner3, Color color)
+    /// <param name="uv1">Shaping data of a UI quad, see <see cref="DrawCommand.Uv1"/>.</param>
+    /// <param name="uv2">Shaping data of a UI quad, see <see cref="DrawCommand.Uv2"/>.</param>
+    public void AddFill(Vector2 corner0, Vector2 corner1, Vector2 corner2, Vector2 corner3, Color color, Vector2 uv1 = default, Vector2 uv2 = default)
     {
         ref var command = ref Next();
         command.Kind = DrawKind.Fill;
@@ -41,6 +47,8 @@ public sealed class DrawList
         command.Corner2 = corner2;
         command.Corner3 = corner3;
         command.Color = color;
+        command.Uv1 = uv1;
+        command.Uv2 = uv2;
     }
 
     public void AddFill(Rect screenRect, Color color) =>

@@ -6,7 +6,7 @@ namespace Bladewood.Engine.Rendering;
 /// Draws a sprite at its object's placement, tinted by <see cref="Color"/>. Drawn while enabled on an active object
 /// and given a sprite; farther renderers first, then <see cref="DrawOrder"/>, then creation order.
 /// </summary>
-public sealed class SpriteRenderer : Component
+public sealed class SpriteRenderer : Component, ISpriteDisplay
 {
     /// <summary>The picture; none draws nothing.</summary>
     public Sprite? Sprite { get; set; }

@@ -5,7 +5,7 @@ namespace Bladewood.Engine.UI;
 /// order, every time the graphic rebuilds its mesh (after a change of colour, size, picture or the set of effects);
 /// an effect whose own settings change calls <see cref="Graphic.MarkMeshStale"/>.
 /// </summary>
-internal interface IMeshEffect
+public interface IMeshEffect
 {
     void ModifyMesh(List<UiVertex> vertices);
 }

@@ -5,7 +5,7 @@ using Bladewood.Engine.Rendering;
 namespace Bladewood.Engine.UI;
 
 /// <summary>A sprite stretched over the rectangle, or a flat colour when it has none.</summary>
-public sealed class Image : Graphic
+public sealed class Image : Graphic, ISpriteDisplay
 {
     public Sprite? Sprite
     {

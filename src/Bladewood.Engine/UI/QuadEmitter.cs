@@ -23,6 +23,7 @@ internal static class QuadEmitter
                 continue;
             }
 
+            var (uv1, uv2) = AverageData(mesh, first);
             if (texture is null)
             {
                 list.AddFill(
@@ -30,12 +31,14 @@ internal static class QuadEmitter
                     Vector2.Transform(mesh[first + 1].Position, toScreen),
                     Vector2.Transform(mesh[first + 2].Position, toScreen),
                     Vector2.Transform(mesh[first + 3].Position, toScreen),
-                    color);
+                    color,
+                    uv1,
+                    uv2);
             }
             else
             {
                 var source = PlaceByUv(mesh, first, toScreen, texture, corners);
-                list.AddSprite(texture, source, corners[0], corners[1], corners[2], corners[3], color);
+                list.AddSprite(texture, source, corners[0], corners[1], corners[2], corners[3], color, uv1, uv2);
             }
 
             added++;
@@ -58,6 +61,20 @@ internal static class QuadEmitter
         }
 
         return new Color(r / count, g / count, b / count, a / count);
+    }
+
+    /// <summary>The mean of the quad's effect channels uv1 and uv2: like its colour, a command carries one of each.</summary>
+    private static (Vector2 Uv1, Vector2 Uv2) AverageData(List<UiVertex> mesh, int first)
+    {
+        var uv1 = Vector2.Zero;
+        var uv2 = Vector2.Zero;
+        for (var i = first; i < first + 4; i++)
+        {
+            uv1 += mesh[i].Uv1;
+            uv2 += mesh[i].Uv2;
+        }
+
+        return (uv1 / 4f, uv2 / 4f);
     }
 
     /// <summary>

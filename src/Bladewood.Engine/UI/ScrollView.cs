@@ -10,7 +10,7 @@ namespace Bladewood.Engine.UI;
 /// <see cref="NormalizedPosition"/> is (0, 0) with the content's left and bottom edges on the viewport's, (1, 1) with
 /// its right and top edges there. The drag reaches the scroll view through a pointer target inside it.
 /// </summary>
-internal sealed class ScrollView : Component, IDragHandler
+public sealed class ScrollView : Component, IDragHandler
 {
     private bool dragging;
     private Vector2 dragStart;

@@ -8,13 +8,14 @@ using Bladewood.Game.Gameplay;
 using Bladewood.Game.Gameplay.Mazes;
 using Bladewood.Game.UI;
 using Bladewood.Game.Utilities;
+using Bladewood.Game.Utilities.UI;
 
 namespace Bladewood.Game.Automation;
 
 /// <summary>
-/// The event trace of a run: listens to the game manager, the audio manager, every game button, the gestures, the
-/// vibrations, the house ads and the log, and hands each happening to a sink with the game time and frame it
-/// happened at. It only listens; disposing it stops.
+/// The event trace of a run: listens to the game manager, the audio manager, the screen fade, every game button,
+/// the gestures, the vibrations, the house ads and the log, and hands each happening to a sink with the game time
+/// and frame it happened at. It only listens; disposing it stops.
 /// Buttons are named by the field that holds them (<c>btnPlay</c>, <c>btn_play</c> …), screens by the game manager's.
 /// </summary>
 public sealed class GameTrace : IGameObserver, ILogSink, IDisposable
@@ -23,6 +24,7 @@ public sealed class GameTrace : IGameObserver, ILogSink, IDisposable
     private readonly ITraceSink sink;
     private readonly GameManager? manager;
     private readonly AudioManager? audio;
+    private readonly ScreenFade? fade;
     private readonly Dictionary<ButtonWithClickAnimation, string> buttons = new(ReferenceEqualityComparer.Instance);
     private readonly Action<ButtonWithClickAnimation> buttonPressed;
     private readonly MobileInput? gestures;
@@ -43,6 +45,7 @@ public sealed class GameTrace : IGameObserver, ILogSink, IDisposable
         adNetwork?.Reported += OnAd;
         manager = world.FindComponent<GameManager>();
         audio = world.FindComponent<AudioManager>();
+        fade = world.FindComponent<ScreenFade>();
         if (manager is null)
         {
             world.Log.Warning("The trace finds no game manager: it records the log only.");
@@ -58,6 +61,7 @@ public sealed class GameTrace : IGameObserver, ILogSink, IDisposable
             audio.MuteChanged += OnMute;
         }
 
+        fade?.FadeStarted += OnFade;
         NameButtons(manager);
         foreach (var button in buttons.Keys)
         {
@@ -80,6 +84,7 @@ public sealed class GameTrace : IGameObserver, ILogSink, IDisposable
             audio.MuteChanged -= OnMute;
         }
 
+        fade?.FadeStarted -= OnFade;
         foreach (var button in buttons.Keys)
         {
             button.Pressed -= buttonPressed;
@@ -133,6 +138,8 @@ public sealed class GameTrace : IGameObserver, ILogSink, IDisposable
         Emit("ad", ("kind", kind.ToString().ToLowerInvariant()), ("state", state.ToString().ToLowerInvariant()));
 
     private void OnVibration(string pattern) => Emit("vibration", ("pattern", pattern));
+
+    private void OnFade(string direction) => Emit("fade", ("direction", direction));
 
     private void OnButtonPressed(ButtonWithClickAnimation button) =>
         Emit("button", ("name", buttons.TryGetValue(button, out var name) ? name : button.Name));

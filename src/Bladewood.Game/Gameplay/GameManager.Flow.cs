@@ -31,12 +31,15 @@ public sealed partial class GameManager
         {
             WireButtons();
             GenerateMaze();
-            return;
+        }
+        else
+        {
+            ShowMenuScreens();
+            WireButtons();
+            Audio?.PlayAudioClip(AudioManager.MUSIC.Menu);
         }
 
-        ShowMenuScreens();
-        WireButtons();
-        Audio?.PlayAudioClip(AudioManager.MUSIC.Menu);
+        RevealScene();
     }
 
     /// <summary>Starts the current level: screens for play, capacities, a fresh maze, the player, the music.</summary>
@@ -158,7 +161,7 @@ public sealed partial class GameManager
         else
         {
             Audio?.PlayAudioClip(AudioManager.SFX.Congratulations);
-            GenerateMaze();
+            ChangeLevelUnderCover();
         }
     }
 
@@ -194,6 +197,7 @@ public sealed partial class GameManager
         ShowMenuScreens();
         WireButtons();
         Audio?.PlayAudioClip(AudioManager.MUSIC.Menu);
+        RevealScene();
     }
 
     // Both managers read as none only while the application quits; nothing is played then.
@@ -245,7 +249,7 @@ public sealed partial class GameManager
 
     private void WireButtons()
     {
-        btnFinish?.Init(GenerateMaze);
+        btnFinish?.Init(ChangeLevelUnderCover);
         btnJump?.Init(Jump);
         btnCut?.Init(Cut);
         btnAttack?.Init(Attack);

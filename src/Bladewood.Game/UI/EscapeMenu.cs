@@ -36,7 +36,7 @@ internal sealed class EscapeMenu : Component
         {
             World.Quit();
         }
-        else if (manager.Exists() && !IsDying(manager))
+        else if (manager.Exists() && !IsDying(manager) && !manager.isChangingLevel)
         {
             Ask();
         }

@@ -18,6 +18,9 @@ internal sealed class SceneGeometry(int width, int height)
     /// <summary>A point of the canvas, anchored at the bottom centre.</summary>
     public (double X, double Y) BottomCentre(double x, double y) => ((width / 2.0) + (x * CanvasScale), height - (y * CanvasScale));
 
+    /// <summary>A point of the canvas, anchored at the middle of the right edge.</summary>
+    public (double X, double Y) RightMiddle(double x, double y) => (width + (x * CanvasScale), (height / 2.0) - (y * CanvasScale));
+
     /// <summary>A point of the canvas, anchored at the top left.</summary>
     public (double X, double Y) TopLeft(double x, double y) => (x * CanvasScale, y * CanvasScale);
 }

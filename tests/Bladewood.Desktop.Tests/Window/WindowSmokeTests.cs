@@ -42,6 +42,35 @@ public class WindowSmokeTests
     }
 
     [SkippableFact]
+    public void The_side_panel_is_drawn_with_rounded_corners_and_a_lighter_border()
+    {
+        SkipWithoutDisplay();
+        using var folder = new TempFolder();
+        var shot = folder.File("panel.png");
+
+        var (code, _, error) = BladewoodProcess.Run(["test-scene", "--frames", "6", "--mute", "--screenshot", shot, "--data-dir", folder.Path]);
+
+        Assert.True(code == ExitCodes.Success, $"exit {code}: {error}");
+        var image = Screenshot.Load(shot);
+        var at = new SceneGeometry(image.Width, image.Height);
+        var shade = Over(PanelShade, Background);
+        var edge = new Engine.Rendering.Color(
+            PanelShade.R + (0.4f * (1f - PanelShade.R)),
+            PanelShade.G + (0.4f * (1f - PanelShade.G)),
+            PanelShade.B + (0.4f * (1f - PanelShade.B)));
+        List<(string What, (double X, double Y) Where, Engine.Rendering.Color Expected)> probes =
+        [
+            ("top-right corner, cut round", at.RightMiddle(PanelPosition.X - 3, (PanelSize.Y / 2) - 3), Background),
+            ("bottom-left corner, cut round", at.RightMiddle(PanelPosition.X - PanelSize.X + 3, -(PanelSize.Y / 2) + 3), Background),
+            ("right border", at.RightMiddle(PanelPosition.X - (PanelBorder / 2), 0), edge),
+            ("bottom border", at.RightMiddle(PanelPosition.X - (PanelSize.X / 2), -(PanelSize.Y / 2) + (PanelBorder / 2)), edge),
+            ("between the first two options", at.RightMiddle(PanelPosition.X - (PanelSize.X / 2), (PanelSize.Y / 2) - (PanelSize.Y / Options)), shade),
+        ];
+
+        Assert.All(probes, p => Assert.True(image.IsNear(p.Where.X, p.Where.Y, p.Expected, tolerance: 16), $"{p.What}: {image.Describe(p.Where.X, p.Where.Y)}, expected {p.Expected}"));
+    }
+
+    [SkippableFact]
     public void Full_screen_covers_the_screen_and_lays_the_scene_out_for_its_size()
     {
         SkipWithoutDisplay();
@@ -111,6 +140,11 @@ public class WindowSmokeTests
         Assert.True(code == ExitCodes.Success, $"exit {code}: {error}");
         Assert.Equal("3", BladewoodProcess.Stat(output, "frames"));
     }
+
+    private static Engine.Rendering.Color Over(Engine.Rendering.Color top, Engine.Rendering.Color below) => new(
+        (top.R * top.A) + (below.R * (1f - top.A)),
+        (top.G * top.A) + (below.G * (1f - top.A)),
+        (top.B * top.A) + (below.B * (1f - top.A)));
 
     private static void SkipWithoutDisplay() =>
         Skip.If(NoDisplay is not null, $"No window can open here: {NoDisplay}. Run the tests under xvfb-run -a, as CI does.");

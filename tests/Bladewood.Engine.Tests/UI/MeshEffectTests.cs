@@ -56,6 +56,25 @@ public class MeshEffectTests
     }
 
     [Fact]
+    public void The_effect_channels_reach_the_draw_command_of_a_fill_and_of_a_sprite_as_the_mean_of_the_quad()
+    {
+        var texture = new Texture("plate", 8, 8, new byte[8 * 8 * 4]);
+        var pictured = rig.ImageAt("pictured", rig.Root, new Rect(400, 100, 80, 40));
+        pictured.Sprite = new Sprite("plate", texture, 8);
+        pictured.Owner.AddComponent<CornerData>();
+        image.Owner.AddComponent<CornerData>();
+
+        var commands = rig.Frame();
+
+        Assert.Equal(DrawKind.Fill, commands[0].Kind);
+        Assert.Equal(new Vector2(200, 50), commands[0].Uv1);
+        Assert.Equal(new Vector2(1.5f, 15f), commands[0].Uv2);
+        Assert.Equal(DrawKind.Sprite, commands[1].Kind);
+        Assert.Equal(Vector2.Zero, commands[1].Uv1);
+        Assert.Equal(new Vector2(1.5f, 15f), commands[1].Uv2);
+    }
+
+    [Fact]
     public void A_failing_effect_is_logged_and_the_graphic_still_draws()
     {
         image.Owner.AddComponent<BrokenEffect>();
@@ -80,6 +99,20 @@ public class MeshEffectTests
                 var vertex = vertices[i];
                 vertex.Uv1 = size;
                 vertex.Color = new Color(0, 0, 1);
+                vertices[i] = vertex;
+            }
+        }
+    }
+
+    /// <summary>Writes a different uv2 into each corner (0, 0), (1, 10), (2, 20), (3, 30).</summary>
+    private sealed class CornerData : Component, IMeshEffect
+    {
+        public void ModifyMesh(List<UiVertex> vertices)
+        {
+            for (var i = 0; i < vertices.Count; i++)
+            {
+                var vertex = vertices[i];
+                vertex.Uv2 = new Vector2(i % 4, 10 * (i % 4));
                 vertices[i] = vertex;
             }
         }

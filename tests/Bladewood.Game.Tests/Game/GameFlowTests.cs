@@ -4,6 +4,7 @@ using Bladewood.Engine.Rendering;
 using Bladewood.Engine.Scenes;
 using Bladewood.Game.Gameplay;
 using Bladewood.Game.Tests.Fixtures;
+using Bladewood.Game.Utilities.UI;
 
 namespace Bladewood.Game.Tests.Game;
 
@@ -33,24 +34,24 @@ public class GameFlowTests
         AssertLevel(1f, 23, 13, dark: false, camera: (11, 6, 7));
 
         FinishExpectingUnlock(1.5f, Manager.imgFinishJump);
-        scene.Press(Manager.btnFinish!);
+        ContinueUnderTheCover();
         AssertLevel(1.5f, 9, 5, dark: false, camera: (4, 2, 3));
 
-        FinishExpectingNextLevelAtOnce();
+        FinishExpectingNextLevelUnderTheCover();
         AssertLevel(2f, 27, 15, dark: false, camera: (13, 7, 9));
 
         FinishExpectingUnlock(2.5f, Manager.imgFinishAttack);
-        scene.Press(Manager.btnFinish!);
+        ContinueUnderTheCover();
         AssertLevel(2.5f, 9, 5, dark: false, camera: (4, 2, 3));
 
-        FinishExpectingNextLevelAtOnce();
+        FinishExpectingNextLevelUnderTheCover();
         AssertLevel(3f, 32, 18, dark: true, camera: (16, 9, 10));
 
         FinishExpectingUnlock(3.5f, Manager.imgFinishCut);
-        scene.Press(Manager.btnFinish!);
+        ContinueUnderTheCover();
         AssertLevel(3.5f, 9, 5, dark: true, camera: (4, 2, 3));
 
-        FinishExpectingNextLevelAtOnce();
+        FinishExpectingNextLevelUnderTheCover();
         AssertLevel(4f, 38, 21, dark: true, camera: (19, 10, 12));
 
         var before = scene.Effects.Count();
@@ -177,15 +178,38 @@ public class GameFlowTests
         Assert.Same(shownMaze, Manager.maze);
     }
 
-    private void FinishExpectingNextLevelAtOnce()
+    /// <summary>The finished level stays, its clock stopped, while the cover closes over it; then the next one is built.</summary>
+    private void FinishExpectingNextLevelUnderTheCover()
     {
         var congratulations = CongratulationsCount();
+        var finished = Manager.maze;
         Manager.MazeFinished();
         scene.Host.Step();
+        var gameTime = scene.World.Time.GameTime;
+        scene.Host.AdvanceSeconds(ScreenFade.FADE_IN_DURATION - 0.1);
 
-        Assert.False(Manager.isGameOver);
-        Assert.False(scene.Shown(Manager.finishObject));
+        Assert.Same(finished, Manager.maze);
+        Assert.True(Manager.isChangingLevel);
+        Assert.Equal(0f, scene.World.Time.TimeScale);
+        Assert.Equal(gameTime, scene.World.Time.GameTime);
         Assert.Equal(congratulations + 1, CongratulationsCount());
+
+        scene.Host.AdvanceSeconds(0.1);
+        Assert.NotSame(finished, Manager.maze);
+        Assert.False(Manager.isChangingLevel);
+        Assert.False(Manager.isGameOver);
+        Assert.Equal(1f, scene.World.Time.TimeScale);
+        Assert.False(scene.Shown(Manager.finishObject));
+    }
+
+    /// <summary>Continue on the unlock screen: the tutorial is built once the cover is opaque.</summary>
+    private void ContinueUnderTheCover()
+    {
+        var finished = Manager.maze;
+        scene.Press(Manager.btnFinish!);
+        Assert.Same(finished, Manager.maze);
+        scene.Host.AdvanceSeconds(ScreenFade.FADE_IN_DURATION);
+        Assert.NotSame(finished, Manager.maze);
     }
 
     private int CongratulationsCount() => scene.Effects.Count(e => e == "Congratulations");

@@ -10,9 +10,10 @@ using Bladewood.Game.Utils.Behaviours;
 namespace Bladewood.Game.Content.Composition;
 
 /// <summary>
-/// The game scene, built as one scene load so every creation step runs once it is complete. The managers of sound and
-/// timed callbacks come first, since the game manager's creation step already plays the menu music; then the game
-/// manager, whose fields the rest of the scene fills: templates, screens and the samurai.
+/// The game scene, built as one scene load so every creation step runs once it is complete. The managers of sound,
+/// timed callbacks and the screen fade come first, since the game manager's creation step already plays the menu
+/// music and lifts the cover; then the game manager, whose fields the rest of the scene fills: templates, screens and
+/// the samurai.
 /// </summary>
 public static class GameSceneBuilder
 {
@@ -45,6 +46,7 @@ public static class GameSceneBuilder
             AudioSetup.Build(world, sounds);
             world.CreateObject("CoroutineManager").AddComponent<CoroutineManager>();
             world.CreateObject("MobileInput").AddComponent<MobileInput>();
+            FadeCover.Build(world);
             var head = world.CreateObject("GameManager");
             head.AddComponent<Notepad>(n =>
             {

@@ -5,6 +5,7 @@ using Bladewood.Engine.Scenes;
 using Bladewood.Engine.UI;
 using Bladewood.Game.Content.Art;
 using Bladewood.Game.Gameplay;
+using Bladewood.Game.Utilities.UI;
 
 namespace Bladewood.Game.Content.Composition;
 
@@ -41,6 +42,19 @@ internal static class ScreenLayout
         story.Menu(root, manager);
         story.Cinematic(root, manager);
         ends.EscapeQuestion(root, manager);
+        FrameRate(ui, root);
+    }
+
+    /// <summary>
+    /// The frame-rate counter. Its label is not drawn on the canvas: the backend's debug overlay shows what it reads,
+    /// over the game's canvas and fade alike.
+    /// </summary>
+    private static void FrameRate(UiFactory ui, RectTransform root)
+    {
+        var counter = ui.Element("FPS counter", root, RectPlacement.At(RectPlacement.TopLeft, Vector2.Zero, new(200f, 40f)));
+        var label = ui.Text("FPS", counter, RectPlacement.Fill, "", 24f, UiColors.Paper);
+        label.Owner.SetActive(false);
+        counter.Owner.AddComponent<FPSCounter>(c => c.txt_fps = label);
     }
 
     /// <summary>The fog-of-war overlay the game only ever hides; it is kept, empty, for the game manager to hide.</summary>

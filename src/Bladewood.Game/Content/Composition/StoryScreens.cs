@@ -5,6 +5,7 @@ using Bladewood.Engine.UI;
 using Bladewood.Game.Content.Art;
 using Bladewood.Game.Gameplay;
 using Bladewood.Game.UI;
+using Bladewood.Game.Utilities.UI;
 using Bladewood.Game.Utils.Behaviours;
 
 namespace Bladewood.Game.Content.Composition;
@@ -21,10 +22,21 @@ internal sealed class StoryScreens(UiFactory ui, ArtBook<Sprite> art)
     // Degrees per second of game time about the screen's normal.
     private const float OrnamentSpin = 60f;
 
+    private const float PanelRadius = 18f;
+    private const float PanelBorder = 3f;
+
+    // Sixteen-pixel figures at twelve and nine pixels a pixel, stepping five times a second.
+    private const float FigureSeconds = 0.2f;
+    private static readonly Vector2 SamuraiSize = new(192f, 192f);
+    private static readonly Vector2 SpiderSize = new(144f, 144f);
+
     private const string ControlsText =
         "Move: WASD, arrows, left stick or drag on the left     Jump: Space     Cut: X     Strike: Z or Enter     Menu: Esc";
 
-    /// <summary>The title, play and quit, the level play will start at (kept when Escape left a game), the controls.</summary>
+    /// <summary>
+    /// The title, play and quit, the level play will start at (kept when Escape left a game), the controls, and the
+    /// samurai and a spider stepping on either side of the buttons. The buttons' words share one size.
+    /// </summary>
     public void Menu(RectTransform root, GameManager manager)
     {
         var menu = ui.Element("Menu", root, RectPlacement.Fill);
@@ -32,10 +44,14 @@ internal sealed class StoryScreens(UiFactory ui, ArtBook<Sprite> art)
         background.KeepAspectRatio = false;
         ui.Image("Title", menu, RectPlacement.At(RectPlacement.Top, new(0f, -150f), new(990f, 162f)), Color.White, art.Screens.MenuTitle);
         var tagline = ui.Image("Tagline", menu, RectPlacement.At(RectPlacement.Top, new(0f, -330f), new(1100f, 64f)), UiColors.Veil);
+        UiFactory.RoundCorners(tagline, PanelRadius, PanelBorder);
         ui.Text("Words", tagline.Transform, RectPlacement.Fill, "A samurai, the mazes of the wood, and its spiders", 40f, UiColors.Paper);
-        manager.btnPlay = ui.Button("Play", menu, RectPlacement.At(RectPlacement.Centre, new(0f, -40f), UiFactory.LargeButton), ButtonLabel.Onwards("Play"), Color.White);
-        ui.Button("Quit", menu, RectPlacement.At(RectPlacement.Centre, new(0f, -210f), UiFactory.LargeButton), new ButtonLabel("Quit", "Esc", [], []), UiColors.Secondary)
+        ui.Animated("Samurai", menu, RectPlacement.At(RectPlacement.Centre, new(-480f, -120f), SamuraiSize), [.. art.Samurai.Walk.Take(2)], FigureSeconds);
+        ui.Animated("Spider", menu, RectPlacement.At(RectPlacement.Centre, new(480f, -140f), SpiderSize), [.. art.Spiders.Walk.Take(2)], FigureSeconds);
+        manager.btnPlay = ui.Button("Play", menu, RectPlacement.At(RectPlacement.Centre, new(0f, -40f), UiFactory.LargeButton), ButtonLabel.Onwards("Play"), Color.White, out var playWord);
+        ui.Button("Quit", menu, RectPlacement.At(RectPlacement.Centre, new(0f, -210f), UiFactory.LargeButton), new ButtonLabel("Quit", "Esc", [], []), UiColors.Secondary, out var quitWord)
             .Owner.AddComponent<QuitButton>();
+        menu.Owner.AddComponent<TextSizeEqualiser>(equaliser => equaliser.textsToEqualise = [playWord, quitWord]);
         var reached = ui.Text("Level", menu, RectPlacement.At(RectPlacement.Centre, new(0f, -330f), new(600f, 50f)), "", 32f, UiColors.Paper);
         reached.Owner.AddComponent<LevelIndicator>(indicator =>
         {
@@ -43,6 +59,7 @@ internal sealed class StoryScreens(UiFactory ui, ArtBook<Sprite> art)
             indicator.label = reached;
         });
         var controls = ui.Image("Controls", menu, RectPlacement.At(RectPlacement.Bottom, new(0f, 30f), new(1800f, 64f)), UiColors.Shade);
+        UiFactory.RoundCorners(controls, PanelRadius, PanelBorder);
         ui.Text("Keys", controls.Transform, RectPlacement.Fill, ControlsText, 30f, UiColors.Paper);
         manager.menuObject = menu.Owner;
         manager.mainMenuBackground = background.Owner;

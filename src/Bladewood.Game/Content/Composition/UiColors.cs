@@ -18,6 +18,9 @@ internal static class UiColors
     /// <summary>Tints the wooden plate of buttons that are not the way on.</summary>
     public static readonly Color Secondary = Color.FromBytes(150, 160, 190);
 
+    /// <summary>The screen fade's cover, opaque.</summary>
+    public static readonly Color Cover = Color.FromBytes(6, 8, 12);
+
     /// <summary>What the camera clears to around a maze.</summary>
     public static readonly Color Background = Color.FromBytes(14, 18, 16);
 }

@@ -4,6 +4,7 @@ using Bladewood.Engine.Rendering;
 using Bladewood.Engine.Scenes;
 using Bladewood.Engine.UI;
 using Bladewood.Game.UI;
+using Bladewood.Game.Utilities.UI;
 
 namespace Bladewood.Game.Content.Composition;
 
@@ -44,14 +45,39 @@ internal sealed class UiFactory(World world, Sprite plate)
         });
 
     /// <summary>A wooden plate with its word and, under it, the keys that press it too; <paramref name="tint"/> sets primary ones apart.</summary>
-    public ButtonWithClickAnimation Button(string name, Transform parent, RectPlacement place, ButtonLabel label, Color tint)
+    public ButtonWithClickAnimation Button(string name, Transform parent, RectPlacement place, ButtonLabel label, Color tint) =>
+        Button(name, parent, place, label, tint, out _);
+
+    /// <summary>
+    /// The same, handing back the button's word: its design size is also the largest it may auto-size to, so a group
+    /// that equalises it only ever makes it smaller.
+    /// </summary>
+    public ButtonWithClickAnimation Button(string name, Transform parent, RectPlacement place, ButtonLabel label, Color tint, out Text word)
     {
         var face = Image(name, parent, place, tint, plate, blocksPointer: true);
         face.KeepAspectRatio = false;
         var height = place.Size.Y;
-        var word = Text("Label", face.Transform, RectPlacement.Span(new(0f, 0.38f), new(1f, 0.96f)), label.Word, height * WordHeight, UiColors.Paper);
+        word = Text("Label", face.Transform, RectPlacement.Span(new(0f, 0.38f), new(1f, 0.96f)), label.Word, height * WordHeight, UiColors.Paper);
+        word.MaxSize = word.FontSize;
         var keys = Text("Keys", face.Transform, RectPlacement.Span(new(0f, 0.1f), new(1f, 0.42f)), label.Keys, height * KeysHeight, UiColors.Gold);
         return Clickable(face, [face, word, keys], label);
+    }
+
+    /// <summary>Rounded corners and a lighter border for a flat panel, drawn by the backend's shader.</summary>
+    public static void RoundCorners(Image panel, float radius, float border) =>
+        panel.Owner.AddComponent<WHExtraDataToUV>(effect => effect.extraData = new Vector2(radius, border));
+
+    /// <summary>A picture that plays <paramref name="frames"/> in ping-pong on game time.</summary>
+    public Image Animated(string name, Transform parent, RectPlacement place, IReadOnlyList<Sprite> frames, float secondsPerFrame)
+    {
+        var figure = Image(name, parent, place, Color.White, frames[0]);
+        figure.Owner.AddComponent<SpriteCycle>(cycle =>
+        {
+            cycle.spritesToCycle = [.. frames];
+            cycle.inactiveSprite = frames[0];
+            cycle.secondsBetweenFrame = secondsPerFrame;
+        });
+        return figure;
     }
 
     /// <summary>Makes <paramref name="face"/> a game button: greyed with <paramref name="graphics"/> when it cannot be used.</summary>

@@ -1,5 +1,6 @@
 using Bladewood.Engine.Input;
 using Bladewood.Game.Gameplay;
+using Bladewood.Game.Utilities.UI;
 using static Bladewood.Game.Tests.Content.Composition.GameRun;
 
 namespace Bladewood.Game.Tests.Content.Composition;
@@ -48,6 +49,8 @@ public class PlayThroughTests
         Assert.False(Shown(Manager.joystickObject!.Owner));
 
         run.Tap(Key.Enter);
+        Assert.True(Shown(Manager.finishObject));
+        WaitForTheCover();
         Assert.False(Shown(Manager.finishObject));
         Assert.Equal(1.5f, Manager.level);
         Assert.Equal((9, 5), (Manager.maze!.width, Manager.maze.height));
@@ -90,6 +93,7 @@ public class PlayThroughTests
                 run.Tap(Key.Enter);
             }
 
+            WaitForTheCover();
             Assert.Equal(level, Manager.level);
             Assert.Equal(width, Manager.maze!.width);
             Assert.Same(dark ? Manager.imgDarkFloor : Manager.imgLightFloor, Manager.floorTemplate!.GetComponent<Engine.Rendering.SpriteRenderer>()!.Sprite);
@@ -108,6 +112,9 @@ public class PlayThroughTests
         Assert.Equal(1f, Manager.level);
         Assert.Empty(run.Problems);
     }
+
+    /// <summary>The next level is built once the screen fade's cover is opaque.</summary>
+    private void WaitForTheCover() => run.Host.AdvanceSeconds(ScreenFade.FADE_IN_DURATION);
 
     private void StartLevel()
     {

@@ -24,7 +24,7 @@ public class ScreenLayoutTests
     public void On_any_screen_every_button_lies_wholly_on_it_and_no_two_of_one_screen_overlap(int width, int height)
     {
         var run = new GameRun(screenWidth: width, screenHeight: height);
-        var canvas = run.World.FindComponent<Canvas>()!.RectTransform!;
+        var canvas = GameCanvas(run);
         var buttons = ShowEverything(canvas);
         var screen = new Rect(0, 0, width, height);
 
@@ -46,7 +46,7 @@ public class ScreenLayoutTests
     public void The_joystick_s_press_area_never_reaches_under_the_capacity_buttons(int width, int height)
     {
         var run = new GameRun(screenWidth: width, screenHeight: height);
-        var canvas = run.World.FindComponent<Canvas>()!.RectTransform!;
+        var canvas = GameCanvas(run);
         ShowEverything(canvas);
 
         var area = ScreenRect(run.Manager.joystickObject!);
@@ -55,6 +55,10 @@ public class ScreenLayoutTests
             Assert.False(Overlap(area, ScreenRect(button)), $"The joystick takes presses meant for '{button.Name}' on {width} × {height}.");
         }
     }
+
+    /// <summary>The canvas of the game's screens, not the screen fade's.</summary>
+    private static RectTransform GameCanvas(GameRun run) =>
+        run.World.FindComponents<Canvas>().Single(c => c.Name == "UI").RectTransform!;
 
     private static List<ButtonWithClickAnimation> ShowEverything(RectTransform canvas)
     {
