@@ -91,6 +91,9 @@ public sealed class World
     /// <summary>The system clipboard; one of the world's own until a backend sets the system's.</summary>
     public IClipboard Clipboard { get; set; } = new MemoryClipboard();
 
+    /// <summary>The screen's mode; one that only records it until a backend sets its window's.</summary>
+    public IDisplay Display { get; set; } = new RecordedDisplay();
+
     /// <summary>Hands work from other threads to the main thread.</summary>
     public MainThreadDispatcher Dispatcher { get; } = new();
 

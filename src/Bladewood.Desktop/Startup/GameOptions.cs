@@ -2,4 +2,5 @@ namespace Bladewood.Desktop.Startup;
 
 /// <summary>The command-line choices a scene acts on itself; the rest (seed, development flag) are in the world.</summary>
 /// <param name="StartLevel">Level to start at directly, or none for the normal start.</param>
-public sealed record GameOptions(float? StartLevel);
+/// <param name="FullScreen">Full screen or a window for this run only; none applies the stored choice.</param>
+public sealed record GameOptions(float? StartLevel, bool? FullScreen = null);

@@ -10,7 +10,7 @@ using Bladewood.Game.Utilities;
 namespace Bladewood.Game.Automation;
 
 /// <summary>
-/// The event trace of a run: listens to the game manager, the audio manager, every game button and the log, and
+/// The event trace of a run: listens to the game manager, the audio manager, the settings, every game button and the log, and
 /// hands each happening to a sink with the game time and frame it happened at. It only listens; disposing it stops.
 /// Buttons are named by the field that holds them (<c>btnPlay</c>, <c>btn_play</c> …), screens by the game manager's.
 /// </summary>
@@ -20,6 +20,7 @@ public sealed class GameTrace : IGameObserver, ILogSink, IDisposable
     private readonly ITraceSink sink;
     private readonly GameManager? manager;
     private readonly AudioManager? audio;
+    private readonly GameSettings? settings;
     private readonly Dictionary<ButtonWithClickAnimation, string> buttons = new(ReferenceEqualityComparer.Instance);
     private readonly Action<ButtonWithClickAnimation> buttonPressed;
 
@@ -31,6 +32,7 @@ public sealed class GameTrace : IGameObserver, ILogSink, IDisposable
         world.Log.AddSink(this);
         manager = world.FindComponent<GameManager>();
         audio = world.FindComponent<AudioManager>();
+        settings = world.FindComponent<GameSettings>();
         if (manager is null)
         {
             world.Log.Warning("The trace finds no game manager: it records the log only.");
@@ -46,6 +48,7 @@ public sealed class GameTrace : IGameObserver, ILogSink, IDisposable
             audio.MuteChanged += OnMute;
         }
 
+        settings?.Written += OnSetting;
         NameButtons(manager);
         foreach (var button in buttons.Keys)
         {
@@ -65,6 +68,7 @@ public sealed class GameTrace : IGameObserver, ILogSink, IDisposable
             audio.MuteChanged -= OnMute;
         }
 
+        settings?.Written -= OnSetting;
         foreach (var button in buttons.Keys)
         {
             button.Pressed -= buttonPressed;
@@ -102,6 +106,8 @@ public sealed class GameTrace : IGameObserver, ILogSink, IDisposable
 
     private void OnMute(AudioManager.CHANNEL channel, bool muted) => Emit("mute", ("channel", channel.ToString()), ("muted", muted));
 
+    private void OnSetting(string key, object value) => Emit("setting", ("key", key), ("value", value));
+
     private void OnButtonPressed(ButtonWithClickAnimation button) =>
         Emit("button", ("name", buttons.TryGetValue(button, out var name) ? name : button.Name));
 
@@ -109,6 +115,7 @@ public sealed class GameTrace : IGameObserver, ILogSink, IDisposable
     private void NameButtons(GameManager game)
     {
         Name(game.btnPlay, nameof(game.btnPlay));
+        Name(game.btnNewGame, nameof(game.btnNewGame));
         Name(game.cinematicNext, nameof(game.cinematicNext));
         Name(game.btnFinish, nameof(game.btnFinish));
         Name(game.btnJump, nameof(game.btnJump));

@@ -10,9 +10,10 @@ using Bladewood.Game.Utils.Behaviours;
 namespace Bladewood.Game.Content.Composition;
 
 /// <summary>
-/// The game scene, built as one scene load so every creation step runs once it is complete. The managers of sound and
-/// timed callbacks come first, since the game manager's creation step already plays the menu music; then the game
-/// manager, whose fields the rest of the scene fills: templates, screens and the samurai.
+/// The game scene, built as one scene load so every creation step runs once it is complete. The managers of sound,
+/// settings and timed callbacks come first, since the game manager's creation step already plays the menu music and
+/// reads the level reached; then the game manager, whose fields the rest of the scene fills: templates, screens and
+/// the samurai.
 /// </summary>
 public static class GameSceneBuilder
 {
@@ -21,10 +22,11 @@ public static class GameSceneBuilder
     /// made (made afresh when the world has no data folder).
     /// </summary>
     /// <param name="startAtLevel">A level to start at instead of the menu; 0 shows the menu.</param>
-    public static GameManager Build(World world, float startAtLevel = 0f)
+    /// <param name="fullScreen">Full screen or a window for this run only; none applies the stored choice.</param>
+    public static GameManager Build(World world, float startAtLevel = 0f, bool? fullScreen = null)
     {
         var sounds = world.Data is { } data ? GameSounds.Load(data, world.Log) : GameSounds.Generate();
-        var manager = Build(world, GameArt.Build(world.Log), sounds.CreateAssets(), startAtLevel);
+        var manager = Build(world, GameArt.Build(world.Log), sounds.CreateAssets(), startAtLevel, fullScreen);
 
         // Drawing the art and reading or rendering the sounds leave tens of megabytes of buffers behind.
         world.CollectAfterFrame();
@@ -32,7 +34,8 @@ public static class GameSceneBuilder
     }
 
     /// <param name="startAtLevel">A level to start at instead of the menu; 0 shows the menu.</param>
-    internal static GameManager Build(World world, ArtBook<Sprite> art, IEnumerable<AudioAsset> sounds, float startAtLevel = 0f)
+    /// <param name="fullScreen">Full screen or a window for this run only; none applies the stored choice.</param>
+    internal static GameManager Build(World world, ArtBook<Sprite> art, IEnumerable<AudioAsset> sounds, float startAtLevel = 0f, bool? fullScreen = null)
     {
         ActorTuning.ConfigurePhysics(world.Physics);
         AudioSetup.ConfigureMixer(world.Audio);
@@ -41,6 +44,7 @@ public static class GameSceneBuilder
         {
             var camera = CameraSetup.Build(world);
             AudioSetup.Build(world, sounds);
+            world.CreateObject("GameSettings").AddComponent<GameSettings>(settings => settings.fullScreenThisRun = fullScreen);
             world.CreateObject("CoroutineManager").AddComponent<CoroutineManager>();
             var head = world.CreateObject("GameManager");
             head.AddComponent<Notepad>(n =>

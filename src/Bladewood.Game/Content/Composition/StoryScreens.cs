@@ -1,4 +1,5 @@
 using System.Numerics;
+using Bladewood.Engine.Input;
 using Bladewood.Engine.Rendering;
 using Bladewood.Engine.Scenes;
 using Bladewood.Engine.UI;
@@ -24,7 +25,10 @@ internal sealed class StoryScreens(UiFactory ui, ArtBook<Sprite> art)
     private const string ControlsText =
         "Move: WASD, arrows, left stick or drag on the left     Jump: Space     Cut: X     Strike: Z or Enter     Menu: Esc";
 
-    /// <summary>The title, play and quit, the level play will start at (kept when Escape left a game), the controls.</summary>
+    /// <summary>
+    /// The title, play, the level play will start at (the one reached, kept across launches), a new game from level 1,
+    /// quit, and the controls.
+    /// </summary>
     public void Menu(RectTransform root, GameManager manager)
     {
         var menu = ui.Element("Menu", root, RectPlacement.Fill);
@@ -33,15 +37,17 @@ internal sealed class StoryScreens(UiFactory ui, ArtBook<Sprite> art)
         ui.Image("Title", menu, RectPlacement.At(RectPlacement.Top, new(0f, -150f), new(990f, 162f)), Color.White, art.Screens.MenuTitle);
         var tagline = ui.Image("Tagline", menu, RectPlacement.At(RectPlacement.Top, new(0f, -330f), new(1100f, 64f)), UiColors.Veil);
         ui.Text("Words", tagline.Transform, RectPlacement.Fill, "A samurai, the mazes of the wood, and its spiders", 40f, UiColors.Paper);
-        manager.btnPlay = ui.Button("Play", menu, RectPlacement.At(RectPlacement.Centre, new(0f, -40f), UiFactory.LargeButton), ButtonLabel.Onwards("Play"), Color.White);
-        ui.Button("Quit", menu, RectPlacement.At(RectPlacement.Centre, new(0f, -210f), UiFactory.LargeButton), new ButtonLabel("Quit", "Esc", [], []), UiColors.Secondary)
-            .Owner.AddComponent<QuitButton>();
-        var reached = ui.Text("Level", menu, RectPlacement.At(RectPlacement.Centre, new(0f, -330f), new(600f, 50f)), "", 32f, UiColors.Paper);
+        manager.btnPlay = ui.Button("Play", menu, RectPlacement.At(RectPlacement.Centre, new(0f, -20f), UiFactory.LargeButton), ButtonLabel.Onwards("Play"), Color.White);
+        var reached = ui.Text("Level", menu, RectPlacement.At(RectPlacement.Centre, new(0f, -125f), new(900f, 50f)), "", 32f, UiColors.Paper);
         reached.Owner.AddComponent<LevelIndicator>(indicator =>
         {
             indicator.manager = manager;
             indicator.label = reached;
+            indicator.onMenu = true;
         });
+        manager.btnNewGame = ui.Button("New game", menu, RectPlacement.At(RectPlacement.Centre, new(-180f, -230f), UiFactory.SmallButton), new ButtonLabel("New game", "N", [Key.N], [GamepadButton.North]), UiColors.Secondary);
+        ui.Button("Quit", menu, RectPlacement.At(RectPlacement.Centre, new(180f, -230f), UiFactory.SmallButton), new ButtonLabel("Quit", "Esc", [], []), UiColors.Secondary)
+            .Owner.AddComponent<QuitButton>();
         var controls = ui.Image("Controls", menu, RectPlacement.At(RectPlacement.Bottom, new(0f, 30f), new(1800f, 64f)), UiColors.Shade);
         ui.Text("Keys", controls.Transform, RectPlacement.Fill, ControlsText, 30f, UiColors.Paper);
         manager.menuObject = menu.Owner;
