@@ -311,6 +311,12 @@ public sealed partial class AudioManager : SingletonBehaviour<AudioManager>
             }
         }
 
+        ApplyStoredSettings();
+    }
+
+    /// <summary>The creation step's last part: mutes the channels as the stored switches say, the second music as the effects.</summary>
+    public void ApplyStoredSettings()
+    {
         var (musicOff, effectsOff) = StoredSwitches();
         ApplyStoredMute(musicOff, CHANNEL.MUSIC);
         ApplyStoredMute(effectsOff, CHANNEL.SFX);

@@ -40,7 +40,7 @@ public sealed class GameSettings : SingletonBehaviour<GameSettings>
         {
             musicOn = value;
             WriteSwitch(SettingsKeys.KEY_MUSIC_ON, value);
-            ApplySound();
+            ApplySound(inGame: true);
         }
     }
 
@@ -52,7 +52,7 @@ public sealed class GameSettings : SingletonBehaviour<GameSettings>
         {
             effectsOn = value;
             WriteSwitch(SettingsKeys.KEY_SOUND_EFFECTS_ON, value);
-            ApplySound();
+            ApplySound(inGame: true);
         }
     }
 
@@ -128,7 +128,7 @@ public sealed class GameSettings : SingletonBehaviour<GameSettings>
         var storedFullScreen = ReadSwitch(SettingsKeys.KEY_FULL_SCREEN, false);
         fullScreen = fullScreenThisRun ?? storedFullScreen;
         World.Display.FullScreen = fullScreen;
-        ApplySound();
+        ApplySound(inGame: false);
     }
 
     protected override void RemapReferences(CopyMap map)
@@ -168,15 +168,26 @@ public sealed class GameSettings : SingletonBehaviour<GameSettings>
         }
     }
 
-    /// <summary>The switches through the audio manager's own path; the volumes as its mixer's channel levels.</summary>
-    private void ApplySound()
+    /// <summary>
+    /// The switches through the audio manager's own path (its creation step's at start, a game's own mutes kept after),
+    /// the volumes as its mixer's channel levels.
+    /// </summary>
+    private void ApplySound(bool inGame)
     {
         if (AudioManager.Instance is not { } audio)
         {
             return;
         }
 
-        audio.ApplyStoredSwitches();
+        if (inGame)
+        {
+            audio.ApplyStoredSwitches();
+        }
+        else
+        {
+            audio.ApplyStoredSettings();
+        }
+
         ApplyVolumes();
     }
 

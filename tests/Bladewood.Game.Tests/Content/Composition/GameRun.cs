@@ -26,14 +26,14 @@ internal sealed class GameRun
     private static readonly Lazy<ArtBook<Sprite>> SharedArt = new(() => GameArt.Build(new Log()));
     private static readonly Lazy<GameSounds> SharedSounds = new(GameSounds.Generate);
 
-    public GameRun(float startAtLevel = 0f, MemorySettingsStore? settings = null, int screenWidth = 1280, int screenHeight = 720, bool developmentBuild = true)
+    public GameRun(float startAtLevel = 0f, ISettingsStore? settings = null, int screenWidth = 1280, int screenHeight = 720, bool developmentBuild = true, bool? fullScreen = null)
     {
         Settings = settings ?? new MemorySettingsStore();
         Host = new HeadlessHost(new WorldOptions { Seed = 1, LogSinks = [Log], Settings = Settings, DevelopmentBuild = developmentBuild });
         World.Rendering.ScreenWidth = screenWidth;
         World.Rendering.ScreenHeight = screenHeight;
         World.Audio.Played += record => Played.Add(record);
-        Manager = GameSceneBuilder.Build(World, Art, Sounds.CreateAssets(), startAtLevel);
+        Manager = GameSceneBuilder.Build(World, Art, Sounds.CreateAssets(), startAtLevel, fullScreen);
     }
 
     public static ArtBook<Sprite> Art => SharedArt.Value;
@@ -42,7 +42,7 @@ internal sealed class GameRun
 
     public MemoryLogSink Log { get; } = new();
 
-    public MemorySettingsStore Settings { get; }
+    public ISettingsStore Settings { get; }
 
     /// <summary>Every play, one-shot and stop of every source, as the mixer reported it.</summary>
     public List<AudioPlayRecord> Played { get; } = [];

@@ -30,7 +30,7 @@ public class ScreenLayoutTests
 
         var placed = buttons.Select(b => (Button: b, Screen: ScreenOf(b, canvas), Rect: ScreenRect(b))).ToList();
 
-        Assert.Equal(10, placed.Count);
+        Assert.Equal(11, placed.Count);
         Assert.All(placed, p => Assert.True(Inside(screen, p.Rect), $"'{p.Button.Name}' at {p.Rect} leaves the {width} × {height} screen."));
         foreach (var a in placed)
         {
