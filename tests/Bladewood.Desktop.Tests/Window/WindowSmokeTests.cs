@@ -56,6 +56,27 @@ public class WindowSmokeTests
         CheckScene(image, withGem: false);
     }
 
+    [SkippableTheory]
+    [InlineData(null, true)]
+    [InlineData("--windowed", false)]
+    public void The_game_opens_full_screen_when_that_was_saved_unless_told_otherwise_for_the_run(string? option, bool fullScreen)
+    {
+        SkipWithoutDisplay();
+        using var folder = new TempFolder();
+        var settings = Path.Combine(folder.Path, "settings", "settings.json");
+        Directory.CreateDirectory(Path.GetDirectoryName(settings)!);
+        File.WriteAllText(settings, "{ \"ints\": { \"KEY_FULL_SCREEN\": 1 } }");
+        var shot = folder.File("game.png");
+        string[] arguments = ["play", "--width", "640", "--height", "360", "--frames", "20", "--mute", "--screenshot", shot, "--data-dir", folder.Path];
+
+        var (code, _, error) = BladewoodProcess.Run(option is null ? arguments : [.. arguments, option]);
+
+        Assert.True(code == ExitCodes.Success, $"exit {code}: {error}");
+        var image = Screenshot.Load(shot);
+        Assert.Equal(fullScreen, image.Width > 640 && image.Height > 360);
+        Assert.Contains("\"KEY_FULL_SCREEN\": 1", File.ReadAllText(settings));
+    }
+
     [SkippableFact]
     public void Two_thousand_sprites_and_the_canvas_still_take_only_a_few_draw_calls()
     {
