@@ -24,6 +24,7 @@ public sealed class InputState
     private readonly List<Touch> touches = [];
     private readonly List<Touch> pendingTouches = [];
     private Vector2 pendingPointerPosition;
+    private float pendingWheel;
 
     /// <summary>Primary pointer position in screen pixels, origin bottom-left, y up.</summary>
     public Vector2 PointerPosition { get; private set; }
@@ -35,6 +36,9 @@ public sealed class InputState
 
     /// <summary>The primary pointer button went up this frame.</summary>
     public bool PointerWentUp { get; private set; }
+
+    /// <summary>Notches the mouse wheel turned this frame: positive away from the user, to see what lies above.</summary>
+    public float ScrollWheel { get; private set; }
 
     public IReadOnlyList<Touch> Touches => touches;
 
@@ -72,6 +76,15 @@ public sealed class InputState
     public void PressPointer() => pointerEvents.Enqueue(true);
 
     public void ReleasePointer() => pointerEvents.Enqueue(false);
+
+    /// <summary>Adds wheel notches for the next frame; turns between two frames add up.</summary>
+    public void TurnWheel(float notches)
+    {
+        if (float.IsFinite(notches))
+        {
+            pendingWheel += notches;
+        }
+    }
 
     /// <summary>The touches the next frame will see (replaces any set before).</summary>
     public void SetTouches(IEnumerable<Touch> frameTouches)
@@ -131,6 +144,8 @@ public sealed class InputState
         PointerWentDown = false;
         PointerWentUp = false;
         PointerPosition = pendingPointerPosition;
+        ScrollWheel = pendingWheel;
+        pendingWheel = 0f;
         while (pointerEvents.TryDequeue(out var down))
         {
             if (down && !PointerHeld)

@@ -31,6 +31,20 @@ public class InputStateTests
     }
 
     [Fact]
+    public void Wheel_turns_between_two_frames_add_up_and_last_one_frame()
+    {
+        Input.TurnWheel(1f);
+        Input.TurnWheel(-0.25f);
+        Input.TurnWheel(float.NaN);
+        host.Step();
+        Assert.Equal(0.75f, Input.ScrollWheel);
+
+        host.Step();
+
+        Assert.Equal(0f, Input.ScrollWheel);
+    }
+
+    [Fact]
     public void A_held_key_is_pressed_in_one_frame_only()
     {
         Input.PressKey(Key.X);
