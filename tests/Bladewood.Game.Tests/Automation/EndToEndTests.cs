@@ -29,6 +29,7 @@ public class EndToEndTests
         }
 
         Assert.Equal(played.GameOvers, trace.Named("game_over").Count());
+        Assert.Empty(trace.Named("popup"));
         Assert.Empty(game.Problems);
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Bladewood.Engine.Input;
 using Bladewood.Engine.Rendering;
 using Bladewood.Engine.Scenes;
 using Bladewood.Engine.UI;
@@ -22,10 +23,13 @@ internal sealed class StoryScreens(UiFactory ui, ArtBook<Sprite> art)
     private const float OrnamentSpin = 60f;
 
     private const string ControlsText =
-        "Move: WASD, arrows, left stick or drag on the left     Jump: Space     Cut: X     Strike: Z or Enter     Menu: Esc";
+        "Move: WASD, arrows, left stick or drag on the left     Jump: Space     Cut: X     Strike: Z or Enter     Pause: Esc or P";
 
-    /// <summary>The title, play and quit, the level play will start at (kept when Escape left a game), the controls.</summary>
-    public void Menu(RectTransform root, GameManager manager)
+    /// <summary>
+    /// The title, play, how to play and quit, the level play will start at (kept when the pause left a game), the
+    /// controls. How to play and quit open popups: the scene's popup setup wires them.
+    /// </summary>
+    public (ButtonWithClickAnimation Quit, ButtonWithClickAnimation HowToPlay) Menu(RectTransform root, GameManager manager)
     {
         var menu = ui.Element("Menu", root, RectPlacement.Fill);
         var background = ui.Image("Menu background", menu, RectPlacement.Fill, Color.White, art.Screens.MenuBackground, blocksPointer: true);
@@ -34,8 +38,8 @@ internal sealed class StoryScreens(UiFactory ui, ArtBook<Sprite> art)
         var tagline = ui.Image("Tagline", menu, RectPlacement.At(RectPlacement.Top, new(0f, -330f), new(1100f, 64f)), UiColors.Veil);
         ui.Text("Words", tagline.Transform, RectPlacement.Fill, "A samurai, the mazes of the wood, and its spiders", 40f, UiColors.Paper);
         manager.btnPlay = ui.Button("Play", menu, RectPlacement.At(RectPlacement.Centre, new(0f, -40f), UiFactory.LargeButton), ButtonLabel.Onwards("Play"), Color.White);
-        ui.Button("Quit", menu, RectPlacement.At(RectPlacement.Centre, new(0f, -210f), UiFactory.LargeButton), new ButtonLabel("Quit", "Esc", [], []), UiColors.Secondary)
-            .Owner.AddComponent<QuitButton>();
+        var howToPlay = ui.Button("How to play", menu, RectPlacement.At(RectPlacement.Centre, new(-180f, -190f), UiFactory.SmallButton), new ButtonLabel("How to play", "H", [Key.H], [GamepadButton.North]), UiColors.Secondary);
+        var quit = ui.Button("Quit", menu, RectPlacement.At(RectPlacement.Centre, new(180f, -190f), UiFactory.SmallButton), new ButtonLabel("Quit", "Esc", [Key.Escape], [GamepadButton.Select]), UiColors.Secondary);
         var reached = ui.Text("Level", menu, RectPlacement.At(RectPlacement.Centre, new(0f, -330f), new(600f, 50f)), "", 32f, UiColors.Paper);
         reached.Owner.AddComponent<LevelIndicator>(indicator =>
         {
@@ -46,6 +50,7 @@ internal sealed class StoryScreens(UiFactory ui, ArtBook<Sprite> art)
         ui.Text("Keys", controls.Transform, RectPlacement.Fill, ControlsText, 30f, UiColors.Paper);
         manager.menuObject = menu.Owner;
         manager.mainMenuBackground = background.Owner;
+        return (quit, howToPlay);
     }
 
     /// <summary>
@@ -64,7 +69,7 @@ internal sealed class StoryScreens(UiFactory ui, ArtBook<Sprite> art)
         var captionPanel = ui.Image("Caption", cinematic, RectPlacement.At(RectPlacement.Bottom, new(0f, 70f), new(1120f, 180f)), UiColors.Shade);
         var caption = ui.Text("Words", captionPanel.Transform, RectPlacement.Span(Vector2.Zero, Vector2.One, 16f), "", 42f, UiColors.Paper);
         Captions(cinematic.Owner, picture, caption);
-        manager.cinematicNext = ui.Button("Next", cinematic, RectPlacement.At(RectPlacement.BottomRight, new(-40f, 70f), UiFactory.SmallButton), ButtonLabel.Onwards("Next"), Color.White);
+        manager.cinematicNext = ui.Button("Next", cinematic, RectPlacement.At(RectPlacement.BottomRight, new(-40f, 70f), UiFactory.SmallButton), ButtonLabel.Next("Next"), Color.White);
         manager.cinematicObject = cinematic.Owner;
         manager.cinematicBackground = backdrop.Owner;
         manager.firstCinematic = [.. art.Opening.Pictures];
