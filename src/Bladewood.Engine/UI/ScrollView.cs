@@ -11,7 +11,7 @@ namespace Bladewood.Engine.UI;
 /// its right and top edges there. The drag and the mouse wheel reach the scroll view through a pointer target
 /// inside it.
 /// </summary>
-internal sealed class ScrollView : Component, IDragHandler, IScrollHandler
+public sealed class ScrollView : Component, IDragHandler, IScrollHandler
 {
     private bool dragging;
     private Vector2 dragStart;

@@ -91,6 +91,8 @@ public sealed class GameTrace : IGameObserver, ILogSink, IDisposable
 
     void IGameObserver.SpiderDied(Vector3 position) => Emit("spider_died", ("x", position.X), ("y", position.Y));
 
+    void IGameObserver.PopupChanged(string popup, bool shown) => Emit("popup", ("name", popup), ("shown", shown));
+
     private static string LevelName(LogLevel level) => level switch
     {
         LogLevel.Error => "error",

@@ -1,7 +1,6 @@
 using Bladewood.Engine.Input;
 using Bladewood.Engine.Scenes;
 using Bladewood.Engine.UI;
-using Bladewood.Game.UI.Popups;
 using Bladewood.Game.Utilities;
 
 namespace Bladewood.Game.UI;
@@ -12,7 +11,7 @@ namespace Bladewood.Game.UI;
 /// Enter or the gamepad's bottom button switches the chosen row; Escape or the gamepad's right button closes. The
 /// mouse presses the buttons and drags the sliders. Every change goes to the game's settings at once, which keep it.
 /// </summary>
-internal sealed class SettingsPopup : PopupElement
+internal sealed class SettingsPopup : GamePopup
 {
     private const int MusicRow = 0;
     private const int EffectsRow = 1;
@@ -36,24 +35,16 @@ internal sealed class SettingsPopup : PopupElement
     /// <summary>One mark per row, top to bottom: only the chosen row's shows.</summary>
     public List<SceneObject> rowMarks = [];
 
-    private bool shown;
-
     /// <summary>The row the arrows act on: 0 music, 1 effects, 2 and 3 their volumes, 4 full screen.</summary>
     public int SelectedRow { get; private set; }
-
-    public override void Show()
-    {
-        shown = Interactable;
-        base.Show();
-    }
 
     protected override void OnCreate()
     {
         base.OnCreate();
-        music?.Init(() => Switch(MusicRow), IsOpen);
-        effects?.Init(() => Switch(EffectsRow), IsOpen);
-        fullScreen?.Init(() => Switch(FullScreenRow), IsOpen);
-        close?.Init(ExecuteCancel, IsOpen);
+        Wire(music, () => Switch(MusicRow));
+        Wire(effects, () => Switch(EffectsRow));
+        Wire(fullScreen, () => Switch(FullScreenRow));
+        Wire(close, ExecuteCancel);
         musicVolume?.ValueChanged += volume => Settings?.MusicVolume = volume;
         effectsVolume?.ValueChanged += volume => Settings?.EffectsVolume = volume;
 
@@ -62,7 +53,7 @@ internal sealed class SettingsPopup : PopupElement
 
     protected override void OnEveryFrame()
     {
-        if (IsOpen())
+        if (IsOpen)
         {
             FollowKeys(World.Input);
         }
@@ -83,7 +74,6 @@ internal sealed class SettingsPopup : PopupElement
         effectsWord = map.Map(effectsWord);
         fullScreenWord = map.Map(fullScreenWord);
         rowMarks = map.MapList(rowMarks);
-        shown = false;
     }
 
     private static GameSettings? Settings => GameSettings.Instance;
@@ -97,8 +87,6 @@ internal sealed class SettingsPopup : PopupElement
             text.Content = words;
         }
     }
-
-    private bool IsOpen() => shown && Interactable;
 
     private void FollowKeys(InputState input)
     {

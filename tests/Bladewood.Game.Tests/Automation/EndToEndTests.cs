@@ -43,6 +43,7 @@ public class EndToEndTests
         Assert.Equal(["1", "1.5", "2", "2.5", "3", "3.5", "4", "1"], trace.Values("setting", "value"));
         Assert.All(trace.Values("setting", "key"), key => Assert.Equal(SettingsKeys.KEY_LEVEL_REACHED, key));
         Assert.Equal("1", store.GetString(SettingsKeys.KEY_LEVEL_REACHED));
+        Assert.Empty(trace.Named("popup"));
         Assert.Empty(game.Problems);
     }
 

@@ -12,8 +12,8 @@ namespace Bladewood.Game.Content.Composition;
 /// <summary>
 /// The game scene, built as one scene load so every creation step runs once it is complete. The managers of sound,
 /// settings and timed callbacks come first, since the game manager's creation step already plays the menu music and
-/// reads the level reached; then the game manager, whose fields the rest of the scene fills: templates, screens and
-/// the samurai.
+/// reads the level reached; then the game manager, whose fields the rest of the scene fills: templates, screens, the
+/// samurai and the popups over it all.
 /// </summary>
 public static class GameSceneBuilder
 {
@@ -58,8 +58,9 @@ public static class GameSceneBuilder
                 m.startAtLevel = startAtLevel;
             });
             TemplateSetup.Build(world, manager, art);
-            ScreenLayout.Build(world, manager, art);
+            var menuButtons = ScreenLayout.Build(world, manager, art);
             PlayerSetup.Build(world, manager, art.Samurai);
+            PopupSetup.Build(world, manager, art, menuButtons);
             GizmoSetup.Build(world, manager);
         });
         return manager!;

@@ -3,21 +3,23 @@ using Bladewood.Engine.Input;
 using Bladewood.Engine.Rendering;
 using Bladewood.Engine.Scenes;
 using Bladewood.Engine.UI;
+using Bladewood.Game.Gameplay;
 using Bladewood.Game.UI;
 
 namespace Bladewood.Game.Content.Composition;
 
 /// <summary>
 /// The settings popup's template: a row each for music, sound effects, their volumes and full screen, a mark beside
-/// the row the arrows act on, and close. Each switch says its state on its button; each volume is a slider.
+/// the row the arrows act on, and close. Each switch says its state on its button; each volume is a slider. Opened
+/// from the menu it leaves the game's time running; the pause's settings hold it still.
 /// </summary>
-internal sealed class SettingsScreen(UiFactory ui)
+internal sealed class SettingsScreen(UiFactory ui, GameManager manager)
 {
-    private const float RowHeight = 130f;
-    private const float FirstRowY = -190f;
+    private const float RowHeight = 120f;
+    private const float FirstRowY = -170f;
     private const float LabelX = -230f;
     private const float ControlX = 250f;
-    private static readonly Vector2 PanelSize = new(1100f, 960f);
+    private static readonly Vector2 PanelSize = new(1040f, 900f);
     private static readonly Vector2 TrackSize = new(480f, 36f);
 
     public SceneObject Template(Transform parent)
@@ -35,6 +37,7 @@ internal sealed class SettingsScreen(UiFactory ui)
         var close = ui.Button("Close", panel.Transform, RectPlacement.At(RectPlacement.Bottom, new(0f, 30f), UiFactory.SmallButton), new ButtonLabel("Close", "Esc / B", [Key.Escape], [GamepadButton.East]), UiColors.Secondary);
         panel.Owner.AddComponent<SettingsPopup>(popup =>
         {
+            popup.manager = manager;
             popup.music = music;
             popup.effects = effects;
             popup.fullScreen = fullScreen;
@@ -56,7 +59,7 @@ internal sealed class SettingsScreen(UiFactory ui)
     /// <summary>The row's name, and the gold mark left of it that shows while the row is chosen.</summary>
     private void Row(Transform panel, int row, string name, List<SceneObject> marks)
     {
-        var mark = ui.Image("Mark", panel, RectPlacement.At(RectPlacement.Top, RowAt(row, -500f), new(24f, 24f)), UiColors.Gold);
+        var mark = ui.Image("Mark", panel, RectPlacement.At(RectPlacement.Top, RowAt(row, -490f), new(24f, 24f)), UiColors.Gold);
         marks.Add(mark.Owner);
         var label = ui.Text(name, panel, RectPlacement.At(RectPlacement.Top, RowAt(row, LabelX), new(420f, 60f)), name, 40f, UiColors.Paper);
         label.Alignment = TextAlignment.Left;

@@ -23,13 +23,14 @@ internal sealed class StoryScreens(UiFactory ui, ArtBook<Sprite> art)
     private const float OrnamentSpin = 60f;
 
     private const string ControlsText =
-        "Move: WASD, arrows, left stick or drag on the left     Jump: Space     Cut: X     Strike: Z or Enter     Menu: Esc";
+        "Move: WASD, arrows, left stick or drag on the left     Jump: Space     Cut: X     Strike: Z or Enter     Pause: Esc or P";
 
     /// <summary>
-    /// The title, play, the level play will start at (the one reached, kept across launches), a new game from level 1,
-    /// quit, and the controls.
+    /// The title, play, the level play will start at (the one reached, kept across launches), then new game from
+    /// level 1, how to play, settings and quit, and the controls. How to play, settings and quit open popups:
+    /// the scene's popup setup wires them.
     /// </summary>
-    public void Menu(RectTransform root, GameManager manager)
+    public MenuButtons Menu(RectTransform root, GameManager manager)
     {
         var menu = ui.Element("Menu", root, RectPlacement.Fill);
         var background = ui.Image("Menu background", menu, RectPlacement.Fill, Color.White, art.Screens.MenuBackground, blocksPointer: true);
@@ -45,13 +46,15 @@ internal sealed class StoryScreens(UiFactory ui, ArtBook<Sprite> art)
             indicator.label = reached;
             indicator.onMenu = true;
         });
-        manager.btnNewGame = ui.Button("New game", menu, RectPlacement.At(RectPlacement.Centre, new(-180f, -230f), UiFactory.SmallButton), new ButtonLabel("New game", "N", [Key.N], [GamepadButton.North]), UiColors.Secondary);
-        ui.Button("Quit", menu, RectPlacement.At(RectPlacement.Centre, new(180f, -230f), UiFactory.SmallButton), new ButtonLabel("Quit", "Esc", [], []), UiColors.Secondary)
-            .Owner.AddComponent<QuitButton>();
+        manager.btnNewGame = ui.Button("New game", menu, MenuRow(0), new ButtonLabel("New game", "N", [Key.N], [GamepadButton.East]), UiColors.Secondary);
+        var howToPlay = ui.Button("How to play", menu, MenuRow(1), new ButtonLabel("How to play", "H", [Key.H], [GamepadButton.North]), UiColors.Secondary);
+        var settings = ui.Button("Settings", menu, MenuRow(2), new ButtonLabel("Settings", "S", [Key.S], [GamepadButton.West]), UiColors.Secondary);
+        var quit = ui.Button("Quit", menu, MenuRow(3), new ButtonLabel("Quit", "Esc", [Key.Escape], [GamepadButton.Select]), UiColors.Secondary);
         var controls = ui.Image("Controls", menu, RectPlacement.At(RectPlacement.Bottom, new(0f, 30f), new(1800f, 64f)), UiColors.Shade);
         ui.Text("Keys", controls.Transform, RectPlacement.Fill, ControlsText, 30f, UiColors.Paper);
         manager.menuObject = menu.Owner;
         manager.mainMenuBackground = background.Owner;
+        return new MenuButtons(quit, howToPlay, settings);
     }
 
     /// <summary>
@@ -70,7 +73,7 @@ internal sealed class StoryScreens(UiFactory ui, ArtBook<Sprite> art)
         var captionPanel = ui.Image("Caption", cinematic, RectPlacement.At(RectPlacement.Bottom, new(0f, 70f), new(1120f, 180f)), UiColors.Shade);
         var caption = ui.Text("Words", captionPanel.Transform, RectPlacement.Span(Vector2.Zero, Vector2.One, 16f), "", 42f, UiColors.Paper);
         Captions(cinematic.Owner, picture, caption);
-        manager.cinematicNext = ui.Button("Next", cinematic, RectPlacement.At(RectPlacement.BottomRight, new(-40f, 70f), UiFactory.SmallButton), ButtonLabel.Onwards("Next"), Color.White);
+        manager.cinematicNext = ui.Button("Next", cinematic, RectPlacement.At(RectPlacement.BottomRight, new(-40f, 70f), UiFactory.SmallButton), ButtonLabel.Next("Next"), Color.White);
         manager.cinematicObject = cinematic.Owner;
         manager.cinematicBackground = backdrop.Owner;
         manager.firstCinematic = [.. art.Opening.Pictures];
@@ -95,6 +98,10 @@ internal sealed class StoryScreens(UiFactory ui, ArtBook<Sprite> art)
         manager.imgFinishCut = art.Unlock.Cut;
         manager.imgFinishAttack = art.Unlock.Attack;
     }
+
+    /// <summary>The four small buttons under play, two by two, so they fit a screen held upright too.</summary>
+    private static RectPlacement MenuRow(int index) =>
+        RectPlacement.At(RectPlacement.Centre, new(((index % 2) - 0.5f) * (UiFactory.SmallButton.X + 40f), -215f - (index / 2 * 120f)), UiFactory.SmallButton);
 
     private void Captions(SceneObject screen, Image picture, Text caption) =>
         screen.AddComponent<PictureCaption>(c =>

@@ -13,6 +13,7 @@ using Bladewood.Game.Content.Composition;
 using Bladewood.Game.Content.Sound;
 using Bladewood.Game.Gameplay;
 using Bladewood.Game.UI;
+using Bladewood.Game.UI.Popups;
 
 namespace Bladewood.Game.Tests.Content.Composition;
 
@@ -57,7 +58,11 @@ internal sealed class GameRun
 
     public Player Player => Manager.player!;
 
-    public EscapeMenu EscapeMenu => World.FindComponent<EscapeMenu>()!;
+    public PopupManager Popups => World.FindComponent<PopupManager>()!;
+
+    /// <summary>The popup of that class whose opening has begun and which is not yet ending.</summary>
+    public T? OnScreen<T>()
+        where T : GamePopup => World.FindComponents<T>().FirstOrDefault(p => p.IsOpen);
 
     /// <summary>Warnings and errors, the lines a player's log should never show.</summary>
     public IEnumerable<string> Problems => Log.Entries.Where(e => e.Level is LogLevel.Error or LogLevel.Warning).Select(e => $"{e.Level}: {e.Text}");

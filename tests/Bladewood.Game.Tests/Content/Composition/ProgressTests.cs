@@ -74,6 +74,8 @@ public sealed class ProgressTests : IDisposable
         run.Host.StepFrames(3);
 
         run.Tap(Key.Escape);
+        run.Tap(Key.Q);
+        run.Host.AdvanceSeconds(0.5);
         run.Tap(Key.Enter);
 
         Assert.True(Shown(run.Manager.menuObject));

@@ -2,6 +2,7 @@ using Bladewood.Engine.Input;
 using Bladewood.Engine.Platform;
 using Bladewood.Game.Automation;
 using Bladewood.Game.Tests.Automation;
+using Bladewood.Game.UI;
 using Bladewood.Game.Utilities;
 using static Bladewood.Game.Tests.Content.Composition.GameRun;
 
@@ -47,8 +48,10 @@ public class WindowKeysTests
         Assert.Empty(trace.Named("capacity"));
 
         run.Tap(Key.Escape);
+        run.Tap(Key.Q);
+        run.Host.AdvanceSeconds(0.5);
         Press(run, keys);
-        Assert.True(run.EscapeMenu.IsAsking);
+        Assert.NotNull(run.OnScreen<MenuQuestion>());
         Assert.False(Shown(run.Manager.menuObject));
         Assert.Equal(2, ((RecordedDisplay)run.World.Display).Switches);
     }
