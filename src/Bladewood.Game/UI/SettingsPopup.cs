@@ -32,6 +32,10 @@ internal sealed class SettingsPopup : GamePopup
     public Text? effectsWord;
     public Text? fullScreenWord;
 
+    /// <summary>The two volumes in words ("70%").</summary>
+    public Text? musicPercent;
+    public Text? effectsPercent;
+
     /// <summary>One mark per row, top to bottom: only the chosen row's shows.</summary>
     public List<SceneObject> rowMarks = [];
 
@@ -73,12 +77,16 @@ internal sealed class SettingsPopup : GamePopup
         musicWord = map.Map(musicWord);
         effectsWord = map.Map(effectsWord);
         fullScreenWord = map.Map(fullScreenWord);
+        musicPercent = map.Map(musicPercent);
+        effectsPercent = map.Map(effectsPercent);
         rowMarks = map.MapList(rowMarks);
     }
 
     private static GameSettings? Settings => GameSettings.Instance;
 
     private static string State(bool on) => on ? "On" : "Off";
+
+    private static string Percent(float volume) => $"{(int)MathF.Round(volume * 100f)}%";
 
     private static void Rewrite(Text? text, string words)
     {
@@ -191,6 +199,8 @@ internal sealed class SettingsPopup : GamePopup
         Rewrite(musicWord, State(settings.MusicOn));
         Rewrite(effectsWord, State(settings.EffectsOn));
         Rewrite(fullScreenWord, State(settings.FullScreen));
+        Rewrite(musicPercent, Percent(settings.MusicVolume));
+        Rewrite(effectsPercent, Percent(settings.EffectsVolume));
         musicVolume?.SetValueWithoutNotify(settings.MusicVolume);
         effectsVolume?.SetValueWithoutNotify(settings.EffectsVolume);
     }

@@ -20,7 +20,9 @@ internal sealed class SettingsScreen(UiFactory ui, GameManager manager)
     private const float LabelX = -230f;
     private const float ControlX = 250f;
     private static readonly Vector2 PanelSize = new(1040f, 900f);
-    private static readonly Vector2 TrackSize = new(480f, 36f);
+    private const float TrackX = 210f;
+    private const float PercentX = 460f;
+    private static readonly Vector2 TrackSize = new(400f, 36f);
 
     public SceneObject Template(Transform parent)
     {
@@ -30,8 +32,8 @@ internal sealed class SettingsScreen(UiFactory ui, GameManager manager)
         List<SceneObject> marks = [];
         var music = Switch(panel.Transform, 0, "Music", Key.M, marks);
         var effects = Switch(panel.Transform, 1, "Sound effects", Key.E, marks);
-        var musicVolume = Volume(panel.Transform, 2, "Music volume", marks);
-        var effectsVolume = Volume(panel.Transform, 3, "Effects volume", marks);
+        var (musicVolume, musicPercent) = Volume(panel.Transform, 2, "Music volume", marks);
+        var (effectsVolume, effectsPercent) = Volume(panel.Transform, 3, "Effects volume", marks);
         var fullScreen = Switch(panel.Transform, 4, "Full screen", Key.F, marks);
         ui.Text("Hint", panel.Transform, RectPlacement.At(RectPlacement.Top, new(0f, FirstRowY - (5 * RowHeight) + 30f), new(1000f, 44f)), "Up / Down: choose a row     Left / Right: change it", 30f, UiColors.Paper);
         var close = ui.Button("Close", panel.Transform, RectPlacement.At(RectPlacement.Bottom, new(0f, 30f), UiFactory.SmallButton), new ButtonLabel("Close", "Esc / B", [Key.Escape], [GamepadButton.East]), UiColors.Secondary);
@@ -47,6 +49,8 @@ internal sealed class SettingsScreen(UiFactory ui, GameManager manager)
             popup.fullScreenWord = WordOf(fullScreen);
             popup.musicVolume = musicVolume;
             popup.effectsVolume = effectsVolume;
+            popup.musicPercent = musicPercent;
+            popup.effectsPercent = effectsPercent;
             popup.rowMarks = marks;
         });
         return panel.Owner;
@@ -72,12 +76,13 @@ internal sealed class SettingsScreen(UiFactory ui, GameManager manager)
         return ui.Button(name + " switch", panel, RectPlacement.At(RectPlacement.Top, RowAt(row, ControlX), UiFactory.SmallButton), label, Color.White);
     }
 
-    /// <summary>A slate track that takes the pointer, with the gold fill that shows the volume.</summary>
-    private Slider Volume(Transform panel, int row, string name, List<SceneObject> marks)
+    /// <summary>A slate track that takes the pointer, with the gold fill that shows the volume, and the volume in words.</summary>
+    private (Slider Slider, Text Percent) Volume(Transform panel, int row, string name, List<SceneObject> marks)
     {
         Row(panel, row, name, marks);
-        var track = ui.Image(name + " slider", panel, RectPlacement.At(RectPlacement.Top, RowAt(row, ControlX), TrackSize), UiColors.Slate, blocksPointer: true);
+        var track = ui.Image(name + " slider", panel, RectPlacement.At(RectPlacement.Top, RowAt(row, TrackX), TrackSize), UiColors.Slate, blocksPointer: true);
         var fill = ui.Image("Fill", track.Transform, RectPlacement.Span(Vector2.Zero, Vector2.One), UiColors.Gold);
-        return track.Owner.AddComponent<Slider>(slider => slider.Fill = fill.RectTransform);
+        var percent = ui.Text("Percent", panel, RectPlacement.At(RectPlacement.Top, RowAt(row, PercentX), new(100f, 50f)), "", 34f, UiColors.Paper);
+        return (track.Owner.AddComponent<Slider>(slider => slider.Fill = fill.RectTransform), percent);
     }
 }

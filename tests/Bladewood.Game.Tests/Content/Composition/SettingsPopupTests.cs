@@ -82,6 +82,7 @@ public sealed class SettingsPopupTests : IDisposable
         var settings = GameSettings.Instance!;
         Assert.Equal((0.8f, 0.9f), (settings.MusicVolume, settings.EffectsVolume));
         Assert.Equal((0.8f, 0.9f), (popup.musicVolume!.Value, popup.effectsVolume!.Value));
+        Assert.Equal(("80%", "90%"), (popup.musicPercent!.Content, popup.effectsPercent!.Content));
         Assert.False(settings.EffectsOn);
         Assert.True(settings.FullScreen);
         Assert.Equal(4, popup.SelectedRow);
