@@ -13,7 +13,7 @@ namespace Bladewood.Game.Utilities;
 /// store, which saves it. A stored value out of range gives way to the default with one warning, and is removed, so
 /// that the audio manager, which reads the switches itself, sees the same value.
 /// </summary>
-public sealed class GameSettings : SingletonBehaviour<GameSettings>
+internal sealed class GameSettings : SingletonBehaviour<GameSettings>
 {
     public const float VolumeStep = 0.1f;
 
