@@ -116,10 +116,10 @@ internal sealed class PopupSetup(UiFactory ui, GameManager manager)
     private void Heading(Transform panel, string words) =>
         ui.Text("Heading", panel, RectPlacement.At(RectPlacement.Top, new(0f, -40f), new(1000f, 80f)), words, 60f, UiColors.Gold);
 
-    /// <summary>The game stands still behind it. Resume and Menu sit in one row, which has room for more.</summary>
+    /// <summary>The game stands still behind it. Resume and Menu sit in one row, which has room for a third button.</summary>
     private SceneObject Pause(RectTransform templates)
     {
-        var pause = Panel<PausePopup>(templates, "Pause", new(1000f, 400f), pausesGame: true);
+        var pause = Panel<PausePopup>(templates, "Pause", new(1200f, 400f), pausesGame: true);
         Heading(pause.Transform, "Paused");
         ui.Text("Words", pause.Transform, RectPlacement.At(RectPlacement.Top, new(0f, -130f), new(900f, 56f)), "The wood waits for you.", 36f, UiColors.Paper);
         pause.resume = ui.Button("Resume", pause.Transform, InRow(0, 2, UiFactory.SmallButton), Resume, Color.White);
