@@ -24,20 +24,6 @@ internal sealed class GameMenus : Component
     // game time, and a spider must not catch the samurai meanwhile.
     private bool levelHeld;
 
-    /// <summary>The pause popup, unless the game cannot pause now.</summary>
-    public void Pause()
-    {
-        if (manager.Exists() && CanPause(manager))
-        {
-            PopupManager.Instance?.CreatePopup<PausePopup>(popup => ((PausePopup)popup).MenuChosen += AskToReturn);
-        }
-    }
-
-    /// <summary>"Quit Bladewood?": only yes ends the application.</summary>
-    public void AskToQuit() => PopupManager.Instance?.CreatePopup<QuitQuestion>(popup => popup.SucceedEvent += World.Quit);
-
-    public void ShowHowToPlay() => PopupManager.Instance?.CreatePopup<HowToPlayPopup>();
-
     protected override void OnCreate()
     {
         quit?.Init(AskToQuit);
@@ -63,6 +49,20 @@ internal sealed class GameMenus : Component
         quit = map.Map(quit);
         howToPlay = map.Map(howToPlay);
     }
+
+    /// <summary>The pause popup, unless the game cannot pause now.</summary>
+    private void Pause()
+    {
+        if (manager.Exists() && CanPause(manager))
+        {
+            PopupManager.Instance?.CreatePopup<PausePopup>(popup => ((PausePopup)popup).MenuChosen += AskToReturn);
+        }
+    }
+
+    /// <summary>"Quit Bladewood?": only yes ends the application.</summary>
+    private void AskToQuit() => PopupManager.Instance?.CreatePopup<QuitQuestion>(popup => popup.SucceedEvent += World.Quit);
+
+    private void ShowHowToPlay() => PopupManager.Instance?.CreatePopup<HowToPlayPopup>();
 
     private static bool PausePressed(InputState input, GameManager game) =>
         input.WasKeyPressed(Key.Escape)
