@@ -24,6 +24,7 @@ internal static class UiDrawPass
         }
 
         var components = owner.Components;
+        var masks = false;
         for (var i = 0; i < components.Count; i++)
         {
             switch (components[i])
@@ -32,6 +33,9 @@ internal static class UiDrawPass
                     return 0;
                 case CanvasGroup group when group.IsInPlay:
                     alpha *= group.Alpha;
+                    break;
+                case RectMask { IsInPlay: true }:
+                    masks = true;
                     break;
             }
         }
@@ -42,7 +46,11 @@ internal static class UiDrawPass
         }
 
         var toScreen = UiGeometry.Local(node) * parentToScreen;
-        mask = UiGeometry.Narrow(mask, node, toScreen);
+        if (masks)
+        {
+            mask = UiGeometry.Narrow(mask, node, toScreen);
+        }
+
         var drawn = 0;
         for (var i = 0; i < components.Count; i++)
         {

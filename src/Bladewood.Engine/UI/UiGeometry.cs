@@ -83,10 +83,10 @@ internal static class UiGeometry
         return Rect.FromMinMax(Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d)), Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d)));
     }
 
-    /// <summary>The part of the screen a mask met on the way down leaves visible: the overlap with the masks above.</summary>
+    /// <summary>What stays visible below a masking element: its screen rectangle within the masks above it.</summary>
     public static Rect? Narrow(Rect? outer, Transform node, in Matrix3x2 toScreen)
     {
-        if (node is not RectTransform rect || node.Owner.GetComponent<RectMask>() is not { IsInPlay: true })
+        if (node is not RectTransform rect)
         {
             return outer;
         }

@@ -46,6 +46,7 @@ internal static class UiTree
         }
 
         var components = owner.Components;
+        var masks = false;
         for (var i = 0; i < components.Count; i++)
         {
             switch (components[i])
@@ -53,11 +54,18 @@ internal static class UiTree
                 case Canvas canvas when !layerRoot && HidesSubtree(canvas):
                 case CanvasGroup { IsInPlay: true, BlocksPointer: false }:
                     return null;
+                case RectMask { IsInPlay: true }:
+                    masks = true;
+                    break;
             }
         }
 
         var toScreen = UiGeometry.Local(node) * parentToScreen;
-        mask = UiGeometry.Narrow(mask, node, toScreen);
+        if (masks)
+        {
+            mask = UiGeometry.Narrow(mask, node, toScreen);
+        }
+
         if (mask is { } visible && !visible.Contains(point))
         {
             return null;

@@ -25,27 +25,6 @@ internal sealed class GameMenus : Component
     // game time, and a spider must not catch the samurai meanwhile.
     private bool levelHeld;
 
-    /// <summary>The pause popup, unless the game cannot pause now.</summary>
-    public void Pause()
-    {
-        if (manager.Exists() && CanPause(manager))
-        {
-            PopupManager.Instance?.CreatePopup<PausePopup>(popup =>
-            {
-                var pause = (PausePopup)popup;
-                pause.MenuChosen += AskToReturn;
-                pause.SettingsChosen += ShowSettingsInPause;
-            });
-        }
-    }
-
-    /// <summary>"Quit Bladewood?": only yes ends the application.</summary>
-    public void AskToQuit() => PopupManager.Instance?.CreatePopup<QuitQuestion>(popup => popup.SucceedEvent += World.Quit);
-
-    public void ShowHowToPlay() => PopupManager.Instance?.CreatePopup<HowToPlayPopup>();
-
-    public void ShowSettings() => PopupManager.Instance?.CreatePopup<SettingsPopup>();
-
     protected override void OnCreate()
     {
         quit?.Init(AskToQuit);
@@ -73,6 +52,27 @@ internal sealed class GameMenus : Component
         howToPlay = map.Map(howToPlay);
         settings = map.Map(settings);
     }
+
+    /// <summary>The pause popup, unless the game cannot pause now.</summary>
+    private void Pause()
+    {
+        if (manager.Exists() && CanPause(manager))
+        {
+            PopupManager.Instance?.CreatePopup<PausePopup>(popup =>
+            {
+                var pause = (PausePopup)popup;
+                pause.MenuChosen += AskToReturn;
+                pause.SettingsChosen += ShowSettingsInPause;
+            });
+        }
+    }
+
+    /// <summary>"Quit Bladewood?": only yes ends the application.</summary>
+    private void AskToQuit() => PopupManager.Instance?.CreatePopup<QuitQuestion>(popup => popup.SucceedEvent += World.Quit);
+
+    private void ShowHowToPlay() => PopupManager.Instance?.CreatePopup<HowToPlayPopup>();
+
+    private void ShowSettings() => PopupManager.Instance?.CreatePopup<SettingsPopup>();
 
     private static bool PausePressed(InputState input, GameManager game) =>
         input.WasKeyPressed(Key.Escape)

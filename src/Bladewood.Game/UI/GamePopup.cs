@@ -60,8 +60,8 @@ internal abstract class GamePopup : PopupElement
     /// <summary>Makes <paramref name="button"/> run <paramref name="action"/>, but only while this popup is open.</summary>
     protected void Wire(ButtonWithClickAnimation? button, Action action) => button?.Init(action, () => IsOpen);
 
-    /// <summary>On screen (its opening has begun) and not yet ending.</summary>
-    public bool IsOpen => shown && Interactable;
+    /// <summary>On screen (its opening has begun), still enabled, and not yet ending.</summary>
+    public bool IsOpen => shown && active && Interactable;
 
     protected override void RemapReferences(CopyMap map)
     {

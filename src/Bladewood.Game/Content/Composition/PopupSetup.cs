@@ -123,7 +123,7 @@ internal sealed class PopupSetup(UiFactory ui, GameManager manager)
     /// <summary>The game stands still behind it. Resume, Settings and Menu sit in one row.</summary>
     private SceneObject Pause(RectTransform templates)
     {
-        var pause = Panel<PausePopup>(templates, "Pause", new(1060f, 400f), pausesGame: true);
+        var pause = Panel<PausePopup>(templates, "Pause", new(1200f, 400f), pausesGame: true);
         Heading(pause.Transform, "Paused");
         ui.Text("Words", pause.Transform, RectPlacement.At(RectPlacement.Top, new(0f, -130f), new(900f, 56f)), "The wood waits for you.", 36f, UiColors.Paper);
         pause.resume = ui.Button("Resume", pause.Transform, InRow(0, 3, UiFactory.SmallButton), Resume, Color.White);

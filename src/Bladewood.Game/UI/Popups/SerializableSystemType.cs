@@ -50,6 +50,4 @@ internal sealed class SerializableSystemType : IEquatable<SerializableSystemType
     public override bool Equals(object? obj) => obj is SerializableSystemType other && Equals(other);
 
     public override int GetHashCode() => StringComparer.Ordinal.GetHashCode(assemblyQualifiedName);
-
-    public override string ToString() => name;
 }
