@@ -3,7 +3,7 @@ using System.Runtime.InteropServices;
 namespace Bladewood.Desktop.Window;
 
 /// <summary>
-/// Opens an X display through Xlib, to learn whether it answers and offers OpenGL (GLX). A display that does is kept
+/// Opens an X display through Xlib, to learn whether it answers and offers OpenGL 3.3 (GLX). A display that does is kept
 /// open until <see cref="Release"/>: a bare X server (Xvfb) resets when its last client leaves and refuses connections
 /// meanwhile, so closing the probe just before the window opens could make the window's own connection fail.
 /// </summary>
@@ -45,6 +45,12 @@ internal static unsafe class X11Probe
             {
                 close(connection);
                 return $"the X display '{display}' offers no OpenGL (no GLX extension)";
+            }
+
+            if (OpenGlProbe.Problem(xlib, connection) is { } noOpenGl)
+            {
+                close(connection);
+                return noOpenGl;
             }
 
             Release();
