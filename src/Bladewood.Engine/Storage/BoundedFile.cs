@@ -41,20 +41,19 @@ internal static partial class BoundedFile
         }
 
         // The length was true when asked; a file growing meanwhile is still read no further than the bound.
-        var bytes = new byte[maximumBytes + 1];
-        var read = 0;
+        using var copy = new MemoryStream((int)stream.Length);
+        var chunk = new byte[64 * 1024];
         int count;
-        while (read < bytes.Length && (count = stream.Read(bytes, read, bytes.Length - read)) > 0)
+        while ((count = stream.Read(chunk, 0, (int)Math.Min(chunk.Length, maximumBytes + 1L - copy.Length))) > 0)
         {
-            read += count;
+            copy.Write(chunk, 0, count);
+            if (copy.Length > maximumBytes)
+            {
+                throw new InvalidDataException($"it is larger than {Describe(maximumBytes)}");
+            }
         }
 
-        if (read > maximumBytes)
-        {
-            throw new InvalidDataException($"it is larger than {Describe(maximumBytes)}");
-        }
-
-        return bytes[..read];
+        return copy.ToArray();
     }
 
     /// <summary>True when a regular file stands at the path (following links); false for anything else or nothing.</summary>
