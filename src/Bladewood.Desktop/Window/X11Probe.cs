@@ -11,10 +11,21 @@ internal static unsafe class X11Probe
 {
     private const string Library = "libX11.so.6";
 
+    // Xlib and GLX are not made for several threads at once, and the probe installs a process-wide error handler.
+    private static readonly Lock Probing = new();
+
     private static nint heldLibrary;
     private static nint heldConnection;
 
     public static string? Problem(string display)
+    {
+        lock (Probing)
+        {
+            return ProbeDisplay(display);
+        }
+    }
+
+    private static string? ProbeDisplay(string display)
     {
         if (!NativeLibrary.TryLoad(Library, out var xlib))
         {
@@ -53,7 +64,7 @@ internal static unsafe class X11Probe
                 return noOpenGl;
             }
 
-            Release();
+            ReleaseHeld();
             (heldLibrary, heldConnection, keep) = (xlib, connection, true);
             return null;
         }
@@ -72,6 +83,14 @@ internal static unsafe class X11Probe
 
     /// <summary>Closes the display a successful probe kept open; call it once the window has its own connection.</summary>
     public static void Release()
+    {
+        lock (Probing)
+        {
+            ReleaseHeld();
+        }
+    }
+
+    private static void ReleaseHeld()
     {
         if (heldConnection == 0)
         {

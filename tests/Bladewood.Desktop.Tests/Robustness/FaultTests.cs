@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using Bladewood.Desktop.CommandLine;
 using Bladewood.Desktop.Tests.Support;
-using Bladewood.Desktop.Window;
 
 namespace Bladewood.Desktop.Tests.Robustness;
 
@@ -11,7 +10,7 @@ namespace Bladewood.Desktop.Tests.Robustness;
 /// </summary>
 public class FaultTests
 {
-    private static readonly string? NoDisplay = DisplayProbe.MissingDisplay();
+    private static readonly string? NoDisplay = TestDisplay.Missing;
 
     [SkippableTheory]
     [InlineData("maze", "--count", "3")]

@@ -1,13 +1,12 @@
 using Bladewood.Desktop.CommandLine;
 using Bladewood.Desktop.Tests.Support;
-using Bladewood.Desktop.Window;
 
 namespace Bladewood.Desktop.Tests.Robustness;
 
 /// <summary>What the real executable says about the display's OpenGL before a window opens.</summary>
 public class OpenGlTests
 {
-    private static readonly string? NoDisplay = DisplayProbe.MissingDisplay();
+    private static readonly string? NoDisplay = TestDisplay.Missing;
 
     [SkippableTheory]
     [InlineData("3.0")]

@@ -1,14 +1,13 @@
 using System.Diagnostics;
 using Bladewood.Desktop.CommandLine;
 using Bladewood.Desktop.Tests.Support;
-using Bladewood.Desktop.Window;
 
 namespace Bladewood.Desktop.Tests.Robustness;
 
 /// <summary>The real executable playing to a PulseAudio server of its own, which then dies.</summary>
 public class SoundServerTests
 {
-    private static readonly string? NoDisplay = DisplayProbe.MissingDisplay();
+    private static readonly string? NoDisplay = TestDisplay.Missing;
 
     [SkippableFact]
     public void A_sound_server_that_dies_mid_run_does_not_keep_the_game_from_ending()

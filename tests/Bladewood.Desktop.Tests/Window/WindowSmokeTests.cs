@@ -1,7 +1,6 @@
 using Bladewood.Desktop.CommandLine;
 using Bladewood.Desktop.Tests.Support;
 using Bladewood.Desktop.TestScene;
-using Bladewood.Desktop.Window;
 using static Bladewood.Desktop.TestScene.TestSceneLayout;
 
 namespace Bladewood.Desktop.Tests.Window;
@@ -12,9 +11,7 @@ namespace Bladewood.Desktop.Tests.Window;
 /// </summary>
 public class WindowSmokeTests
 {
-    // The probe keeps its connection open, as the game does until its window is up: with a client of ours always
-    // there, a bare X server does not reset between one launch and the next.
-    private static readonly string? NoDisplay = DisplayProbe.MissingDisplay();
+    private static readonly string? NoDisplay = TestDisplay.Missing;
 
     [SkippableTheory]
     [InlineData(1280, 720, "--mute", "--dev")]
