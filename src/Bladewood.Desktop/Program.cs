@@ -7,8 +7,22 @@ namespace Bladewood.Desktop;
 
 internal static class Program
 {
-    public static int Main(string[] args) =>
-        BladewoodCommandLine.Run(args, BuildGame, Console.Out, Console.Error);
+    public static int Main(string[] args)
+    {
+        var output = new GuardedWriter(Console.Out);
+        var error = new GuardedWriter(Console.Error);
+        Console.SetOut(output);
+        Console.SetError(error);
+        var code = BladewoodCommandLine.Run(args, BuildGame, output, error);
+        output.Flush();
+        if (output.Failure is { } failure)
+        {
+            error.WriteLine($"bladewood: the output could not be written ({failure}).");
+            return code == ExitCodes.Success ? ExitCodes.Failure : code;
+        }
+
+        return code;
+    }
 
     private static void BuildGame(World world, GameOptions options) =>
         GameSceneBuilder.Build(world, options.StartLevel ?? 0f, options.FullScreen, options.AdSeed);

@@ -3,6 +3,7 @@ using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Bladewood.Engine;
 using Bladewood.Engine.Audio;
+using Bladewood.Engine.Diagnostics;
 using Raylib_cs;
 
 namespace Bladewood.Desktop.Audio;
@@ -24,12 +25,17 @@ internal sealed unsafe class RaylibSoundDevice : IDisposable
     private static AudioRenderer? playing;
     private static Action<Exception>? reportFailure;
 
+    /// <summary>How long closing may take: a sound server that died leaves the device's thread for ever unjoined.</summary>
+    public static readonly TimeSpan ClosePatience = TimeSpan.FromSeconds(1);
+
+    private readonly Log log;
     private AudioStream stream;
     private bool disposed;
 
-    private RaylibSoundDevice(AudioStream stream, RendererOutput output)
+    private RaylibSoundDevice(AudioStream stream, RendererOutput output, Log log)
     {
         this.stream = stream;
+        this.log = log;
         Output = output;
     }
 
@@ -61,7 +67,7 @@ internal sealed unsafe class RaylibSoundDevice : IDisposable
         Raylib.SetAudioStreamVolume(stream, UnityVolume);
         Raylib.SetAudioStreamCallback(stream, &FillFromRenderer);
         Raylib.PlayAudioStream(stream);
-        return new RaylibSoundDevice(stream, output);
+        return new RaylibSoundDevice(stream, output, world.Log);
     }
 
     public void Dispose()
@@ -72,12 +78,22 @@ internal sealed unsafe class RaylibSoundDevice : IDisposable
         }
 
         disposed = true;
-        Raylib.StopAudioStream(stream);
-        Raylib.UnloadAudioStream(stream);
         playing = null;
         reportFailure = null;
+        var closing = stream;
         stream = default;
-        Raylib.CloseAudioDevice();
+
+        // Closing joins the device's thread, which never returns once the sound server is gone.
+        BoundedClose.Run(
+            () =>
+            {
+                Raylib.StopAudioStream(closing);
+                Raylib.UnloadAudioStream(closing);
+                Raylib.CloseAudioDevice();
+            },
+            ClosePatience,
+            log,
+            "sound device");
     }
 
     // An exception must not leave this callback: it would end the process. A failed renderer falls silent, and the

@@ -36,6 +36,8 @@ internal sealed class AutoplayOptionSet
 
     public AutoplayOptionSet()
     {
+        games.WholeNumber();
+        gameTimeLimit.Number();
         games.Validators.Add(r =>
         {
             if (RunOptionSet.TryRead<int>(r, out var count) && (count < 1 || count > MaximumGames))
@@ -50,7 +52,7 @@ internal sealed class AutoplayOptionSet
                 r.AddError($"--game-time-limit needs a number of seconds above 0; got {seconds}.");
             }
         });
-        trace.AcceptLegalFilePathsOnly();
+        trace.PathOnly();
     }
 
     public void AddTo(Command command)

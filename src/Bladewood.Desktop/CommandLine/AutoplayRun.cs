@@ -50,19 +50,22 @@ internal sealed class AutoplayRun(AutoplayOptions options, RunOptions run, TextW
         WatchedBuild.Run(world, () => scene(world, gameOptions), () => Attach(world));
     };
 
-    /// <summary>The summary line of the bot, and the run's exit code: the bot's when the run itself went well.</summary>
+    /// <summary>
+    /// The summary line of the bot, the trace closed, and the run's exit code: the bot's when the run itself went
+    /// well, a failure when the trace could not be written whole.
+    /// </summary>
     public int Finish(int runExitCode)
     {
         session?.WriteSummary(wall.Elapsed.TotalSeconds);
-
-        if (traceWriter?.Failure is { } failure)
-        {
-            error.WriteLine($"bladewood: the trace stopped early: {failure}");
-        }
-
+        var traceComplete = CloseTrace();
         if (runExitCode != ExitCodes.Success)
         {
             return runExitCode;
+        }
+
+        if (!traceComplete)
+        {
+            return ExitCodes.Failure;
         }
 
         if (options.Autoplay && session is null)
@@ -76,9 +79,37 @@ internal sealed class AutoplayRun(AutoplayOptions options, RunOptions run, TextW
     public void Dispose()
     {
         session?.Dispose();
+        CloseTrace();
+    }
+
+    /// <summary>Flushes and closes the trace file; false, after one line on the error output, when it failed.</summary>
+    private bool CloseTrace()
+    {
+        if (traceWriter is not { } writer || traceFile is not { } file)
+        {
+            return true;
+        }
+
         trace?.Dispose();
-        traceWriter?.Dispose();
-        traceFile?.Dispose();
+        writer.Dispose();
+        var failure = writer.Failure;
+        try
+        {
+            file.Dispose();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            failure ??= e.Message;
+        }
+
+        (trace, traceWriter, traceFile) = (null, null, null);
+        if (failure is null)
+        {
+            return true;
+        }
+
+        error.WriteLine($"bladewood: the trace could not be written to {options.TracePath} ({failure}); it is incomplete.");
+        return false;
     }
 
     private void Attach(World world)

@@ -19,7 +19,7 @@ internal sealed class ExportAssetsCommand : IBladewoodCommand
     {
         var command = new Command("export-assets", "Write the game's pictures as PNG and its sounds as WAV, for review.");
         var directory = new Argument<string>("DIR") { Description = "Folder to write into; made if missing." };
-        directory.AcceptLegalFilePathsOnly();
+        directory.PathOnly();
         command.Add(directory);
         command.SetAction(result => Export(
             Path.GetFullPath(result.GetValue(directory)!),

@@ -19,15 +19,15 @@ internal sealed class MazeCommand : IBladewoodCommand
             Description = "Level whose size and filling to use: 1 to 4 generated, 1.5, 2.5 or 3.5 the tutorials.",
             HelpName = "L",
             DefaultValueFactory = _ => 1f,
-        };
-        var width = new Option<int?>("--width") { Description = "Width of a generated maze of one's own size.", HelpName = "W" };
-        var height = new Option<int?>("--height") { Description = "Height of a generated maze of one's own size.", HelpName = "H" };
+        }.Number();
+        var width = new Option<int?>("--width") { Description = "Width of a generated maze of one's own size.", HelpName = "W" }.WholeNumber();
+        var height = new Option<int?>("--height") { Description = "Height of a generated maze of one's own size.", HelpName = "H" }.WholeNumber();
         var count = new Option<int>("--count")
         {
             Description = "How many mazes to print.",
             HelpName = "N",
             DefaultValueFactory = _ => 1,
-        };
+        }.WholeNumber();
         count.Validators.Add(r =>
         {
             if (RunOptionSet.TryRead<int>(r, out var n) && (n < 1 || n > MaximumCount))
@@ -35,7 +35,7 @@ internal sealed class MazeCommand : IBladewoodCommand
                 r.AddError($"--count must lie between 1 and {MaximumCount}; got {n}.");
             }
         });
-        var seed = new Option<int?>("--seed") { Description = "Seed of the random source, for the same mazes every run.", HelpName = "S" };
+        var seed = new Option<int?>("--seed") { Description = "Seed of the random source, for the same mazes every run.", HelpName = "S" }.WholeNumber();
         var path = new Option<bool>("--path") { Description = "Include the path search's result." };
         var json = new Option<bool>("--json") { Description = "One JSON object per line per maze." };
         command.Add(level);

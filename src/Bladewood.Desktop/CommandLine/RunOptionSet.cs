@@ -29,6 +29,11 @@ internal sealed class RunOptionSet
 
     public RunOptionSet()
     {
+        width.WholeNumber();
+        height.WholeNumber();
+        seed.WholeNumber();
+        level.Number();
+        frames.WholeNumber();
         width.Validators.Add(r => RequireRange(r, RunOptions.MinimumWidth, "--width"));
         height.Validators.Add(r => RequireRange(r, RunOptions.MinimumHeight, "--height"));
         level.Validators.Add(ValidateLevel);
@@ -39,8 +44,8 @@ internal sealed class RunOptionSet
                 r.AddError("--frames needs a count of 1 or more.");
             }
         });
-        dataDirectory.AcceptLegalFilePathsOnly();
-        screenshot.AcceptLegalFilePathsOnly();
+        dataDirectory.PathOnly();
+        screenshot.PathOnly();
         screenshot.Validators.Add(r =>
         {
             if (r.GetValueOrDefault<string?>() is { } path && !path.EndsWith(".png", StringComparison.OrdinalIgnoreCase))

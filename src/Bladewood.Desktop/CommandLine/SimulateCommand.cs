@@ -31,7 +31,7 @@ internal sealed class SimulateCommand(BuildScene scene) : IBladewoodCommand
             Description = "Level to build: 1, 1.5, 2, 2.5, 3, 3.5 or 4.",
             HelpName = "L",
             Required = true,
-        };
+        }.Number();
         level.Validators.Add(r =>
         {
             if (RunOptionSet.TryRead<float>(r, out var chosen) && !GameManager.IsPlayableLevel(chosen))
@@ -44,7 +44,7 @@ internal sealed class SimulateCommand(BuildScene scene) : IBladewoodCommand
             Description = "Physics steps to run.",
             HelpName = "N",
             DefaultValueFactory = _ => 1000,
-        };
+        }.WholeNumber();
         steps.Validators.Add(r =>
         {
             if (RunOptionSet.TryRead<int>(r, out var count) && (count < 1 || count > MaximumSteps))
@@ -52,7 +52,7 @@ internal sealed class SimulateCommand(BuildScene scene) : IBladewoodCommand
                 r.AddError($"--steps must lie between 1 and {MaximumSteps}; got {count}.");
             }
         });
-        var seed = new Option<int?>("--seed") { Description = "Seed of the random source, for the same level every run.", HelpName = "S" };
+        var seed = new Option<int?>("--seed") { Description = "Seed of the random source, for the same level every run.", HelpName = "S" }.WholeNumber();
         command.Add(level);
         command.Add(steps);
         command.Add(seed);

@@ -20,7 +20,7 @@ internal sealed class TestSceneCommand(GameLauncher launcher) : IBladewoodComman
             Description = "Extra sprites wandering over the scene.",
             HelpName = "N",
             DefaultValueFactory = _ => 0,
-        };
+        }.WholeNumber();
         sprites.Validators.Add(r =>
         {
             if (RunOptionSet.TryRead<int>(r, out var count) && (count < 0 || count > MaximumSprites))

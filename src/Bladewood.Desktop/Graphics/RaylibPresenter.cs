@@ -1,3 +1,4 @@
+using System.Security.Cryptography;
 using Bladewood.Desktop.Diagnostics;
 using Bladewood.Engine;
 using Bladewood.Engine.Diagnostics;
@@ -50,11 +51,16 @@ internal sealed class RaylibPresenter : IFramePresenter, IDisposable
         drawing = false;
     }
 
-    /// <summary>Draws the last draw list once more and saves it as a PNG; false, with the reason, when that failed.</summary>
+    /// <summary>
+    /// Draws the last draw list once more and saves it as a PNG; false, with the reason, when that failed. The image
+    /// goes to a fresh temporary name first and is moved into place only once it is a whole PNG, so a full disk
+    /// leaves no empty or cut file behind.
+    /// </summary>
     public bool TrySaveScreenshot(World world, string path, out string problem)
     {
         Draw(world);
         var image = Raylib.LoadImageFromScreen();
+        string? temporary = null;
         try
         {
             var full = Path.GetFullPath(path);
@@ -64,7 +70,14 @@ internal sealed class RaylibPresenter : IFramePresenter, IDisposable
                 Directory.CreateDirectory(folder);
             }
 
-            problem = Raylib.ExportImage(image, full) ? "" : $"raylib could not write '{full}'";
+            temporary = FreshTemporaryName(full);
+            problem = !Raylib.ExportImage(image, temporary) ? $"raylib could not write '{full}'"
+                : !IsWholePng(temporary) ? $"'{full}' could not be written whole (is the disk full?)"
+                : "";
+            if (problem.Length == 0)
+            {
+                File.Move(temporary, full, overwrite: true);
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
@@ -74,6 +87,11 @@ internal sealed class RaylibPresenter : IFramePresenter, IDisposable
         {
             Raylib.UnloadImage(image);
             EndFrame();
+        }
+
+        if (problem.Length > 0 && temporary is not null)
+        {
+            TryDelete(temporary);
         }
 
         return problem.Length == 0;
@@ -105,6 +123,50 @@ internal sealed class RaylibPresenter : IFramePresenter, IDisposable
         Overlay.Draw(painter, width, height);
         batch.Flush();
         LastDrawCalls = batch.DrawCalls;
+    }
+
+    // raylib picks the format by the extension, so the temporary name ends in .png too.
+    private static string FreshTemporaryName(string path)
+    {
+        string name;
+        do
+        {
+            name = $"{path}.{Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(4))}.tmp.png";
+        }
+        while (File.Exists(name) || Directory.Exists(name) || new FileInfo(name).LinkTarget is not null);
+
+        return name;
+    }
+
+    /// <summary>A PNG cut short by a full disk lacks its closing chunk, whose last bytes are always the same.</summary>
+    private static bool IsWholePng(string path)
+    {
+        ReadOnlySpan<byte> signature = [0x89, (byte)'P', (byte)'N', (byte)'G'];
+        ReadOnlySpan<byte> end = [(byte)'I', (byte)'E', (byte)'N', (byte)'D', 0xAE, 0x42, 0x60, 0x82];
+        using var file = File.OpenRead(path);
+        if (file.Length < signature.Length + end.Length)
+        {
+            return false;
+        }
+
+        Span<byte> head = stackalloc byte[signature.Length];
+        Span<byte> tail = stackalloc byte[end.Length];
+        file.ReadExactly(head);
+        file.Seek(-end.Length, SeekOrigin.End);
+        file.ReadExactly(tail);
+        return head.SequenceEqual(signature) && tail.SequenceEqual(end);
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The failure already reported is the one that matters.
+        }
     }
 
     private static Color ToRaylib(EngineColor color) => new(

@@ -16,7 +16,7 @@ internal sealed class GameLauncher(TextWriter output, TextWriter error)
 
     public int Run(RunOptions options, BuildScene scene)
     {
-        var folders = AppFolders.ForThisMachine(options.DataDirectory is { } chosen ? Path.GetFullPath(chosen) : null);
+        var folders = FolderCheck.Choose(options.DataDirectory is { } chosen ? Path.GetFullPath(chosen) : null, error);
         var logPath = Path.Combine(folders.LogFolderPath, LogFileName);
         using var logFile = LogFile.TryOpen(logPath, error);
         try

@@ -13,7 +13,7 @@ internal static class HeadlessSession
     {
         var host = new HeadlessHost(context.WorldOptions);
         var world = host.World;
-        using var cancel = new QuitOnCancel(world);
+        using var signals = new QuitOnSignal(world);
         context.Scene(world, context.GameOptions);
         var clock = new ProcessClock();
         while (!world.IsQuitting && !context.FramesDone)
@@ -27,6 +27,6 @@ internal static class HeadlessSession
 
         world.Quit();
         context.ReportStats(world);
-        return ExitCodes.Success;
+        return signals.ExitCode ?? ExitCodes.Success;
     }
 }

@@ -14,7 +14,7 @@ internal static class LogFile
                 File.Move(path, Path.ChangeExtension(path, ".previous.log"), overwrite: true);
             }
 
-            return new FileLogSink(path);
+            return new FileLogSink(path, error);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -50,7 +50,7 @@ internal static class WindowSession
         world.UI.FontMetrics = presenter.Font;
         using var sound = context.Options.Mute ? null : RaylibSoundDevice.TryOpen(world);
         world.AudioOutput = sound is null ? new SilentOutput() : sound.Output;
-        using var cancel = new QuitOnCancel(world);
+        using var signals = new QuitOnSignal(world);
         world.Clipboard = new RaylibClipboard();
         world.Display = window.Display;
 
@@ -64,7 +64,7 @@ internal static class WindowSession
 
         var saved = SaveScreenshot(context, world, presenter);
         context.ReportStats(world);
-        return saved ? ExitCodes.Success : ExitCodes.Failure;
+        return !saved ? ExitCodes.Failure : signals.ExitCode ?? ExitCodes.Success;
     }
 
     private static void RunFrames(SessionContext context, World world, GameWindow window, RaylibPresenter presenter)

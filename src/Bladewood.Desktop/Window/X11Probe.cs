@@ -3,7 +3,7 @@ using System.Runtime.InteropServices;
 namespace Bladewood.Desktop.Window;
 
 /// <summary>
-/// Opens an X display through Xlib, to learn whether it answers and offers OpenGL (GLX). A display that does is kept
+/// Opens an X display through Xlib, to learn whether it answers and offers OpenGL 3.3 (GLX). A display that does is kept
 /// open until <see cref="Release"/>: a bare X server (Xvfb) resets when its last client leaves and refuses connections
 /// meanwhile, so closing the probe just before the window opens could make the window's own connection fail.
 /// </summary>
@@ -11,10 +11,21 @@ internal static unsafe class X11Probe
 {
     private const string Library = "libX11.so.6";
 
+    // Xlib and GLX are not made for several threads at once, and the probe installs a process-wide error handler.
+    private static readonly Lock Probing = new();
+
     private static nint heldLibrary;
     private static nint heldConnection;
 
     public static string? Problem(string display)
+    {
+        lock (Probing)
+        {
+            return ProbeDisplay(display);
+        }
+    }
+
+    private static string? ProbeDisplay(string display)
     {
         if (!NativeLibrary.TryLoad(Library, out var xlib))
         {
@@ -47,7 +58,13 @@ internal static unsafe class X11Probe
                 return $"the X display '{display}' offers no OpenGL (no GLX extension)";
             }
 
-            Release();
+            if (OpenGlProbe.Problem(xlib, connection) is { } noOpenGl)
+            {
+                close(connection);
+                return noOpenGl;
+            }
+
+            ReleaseHeld();
             (heldLibrary, heldConnection, keep) = (xlib, connection, true);
             return null;
         }
@@ -66,6 +83,14 @@ internal static unsafe class X11Probe
 
     /// <summary>Closes the display a successful probe kept open; call it once the window has its own connection.</summary>
     public static void Release()
+    {
+        lock (Probing)
+        {
+            ReleaseHeld();
+        }
+    }
+
+    private static void ReleaseHeld()
     {
         if (heldConnection == 0)
         {

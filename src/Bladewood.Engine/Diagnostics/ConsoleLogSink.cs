@@ -1,6 +1,9 @@
 namespace Bladewood.Engine.Diagnostics;
 
-/// <summary>Writes errors and warnings to standard error, information to standard output.</summary>
+/// <summary>
+/// Writes errors and warnings to standard error, information to standard output. A console that refuses (a closed
+/// pipe, a full device) loses the line but never stops the code that logs.
+/// </summary>
 public sealed class ConsoleLogSink(LogLevel mostVerbose = LogLevel.Info) : ILogSink
 {
     public void Write(in LogEntry entry)
@@ -11,6 +14,13 @@ public sealed class ConsoleLogSink(LogLevel mostVerbose = LogLevel.Info) : ILogS
         }
 
         var writer = entry.Level == LogLevel.Info ? Console.Out : Console.Error;
-        writer.WriteLine(entry.ToString());
+        try
+        {
+            writer.WriteLine(entry.ToString());
+        }
+        catch (IOException)
+        {
+            // Nowhere else to write it; the log file, when there is one, still has it.
+        }
     }
 }

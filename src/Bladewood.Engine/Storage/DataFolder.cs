@@ -68,6 +68,12 @@ public sealed class DataFolder
 
     public byte[] ReadBytes(string relativePath) => File.ReadAllBytes(FullPathOf(relativePath));
 
+    /// <summary>
+    /// Reads a file that must be a regular file of at most <paramref name="maximumBytes"/>, for data the game cannot
+    /// vouch for (a cache, a download); anything else throws <see cref="InvalidDataException"/> without being read.
+    /// </summary>
+    public byte[] ReadBytes(string relativePath, int maximumBytes) => BoundedFile.Read(FullPathOf(relativePath), maximumBytes);
+
     /// <summary>Replaces the file's content with the text as UTF-8, without a byte-order mark.</summary>
     public void WriteText(string relativePath, string text)
     {

@@ -7,11 +7,15 @@ namespace Bladewood.Engine.Storage;
 /// Settings kept in a JSON file (format: <see cref="SettingsJson"/>), read once here and written whole, atomically,
 /// after every change. Problems with the file are logged and never reach the game: an unreadable file means default
 /// settings (and one warning), a failed save keeps the values in memory (and logs an error), and the next change
-/// tries again.
+/// tries again. Only a regular file of at most <see cref="MaximumFileBytes"/> is read; an unreadable one is copied
+/// aside at once, so the player's data survives whatever is saved next.
 /// </summary>
 public sealed class JsonFileSettingsStore : ISettingsStore
 {
     public const string CorruptSuffix = ".corrupt";
+
+    /// <summary>Far above what the game's few settings need, and small enough to read at start without a pause.</summary>
+    public const int MaximumFileBytes = 1 << 20;
 
     private readonly Dictionary<string, int> ints = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string> strings = new(StringComparer.Ordinal);
@@ -82,7 +86,7 @@ public sealed class JsonFileSettingsStore : ISettingsStore
             return true;
         }
 
-        log.Warning($"Setting \"{key}\" was not stored: its key or value holds half of a Unicode surrogate pair, which a settings file cannot keep.");
+        log.Warning($"Setting {LogText.Quote(key)} was not stored: its key or value holds half of a Unicode surrogate pair, which a settings file cannot keep.");
         return false;
     }
 
@@ -91,10 +95,15 @@ public sealed class JsonFileSettingsStore : ISettingsStore
         byte[] bytes;
         try
         {
-            bytes = File.ReadAllBytes(FilePath);
+            bytes = BoundedFile.Read(FilePath, MaximumFileBytes);
         }
         catch (Exception exception) when (exception is FileNotFoundException or DirectoryNotFoundException)
         {
+            return;
+        }
+        catch (InvalidDataException exception)
+        {
+            RejectFile(exception.Message);
             return;
         }
         catch (Exception exception) when (FileFailure.IsExpected(exception))
@@ -115,12 +124,37 @@ public sealed class JsonFileSettingsStore : ISettingsStore
         }
     }
 
+    /// <summary>
+    /// Warns once, saying what happens to the file: a regular file is copied aside now (or, when that fails, before
+    /// the next save, which waits until the copy succeeds); a pipe or a device is replaced by the next save.
+    /// </summary>
     private void RejectFile(string reason)
     {
-        unreadableFileOnDisk = true;
-        log.Warning(
-            $"Settings file \"{FilePath}\" was ignored because {reason}; using default settings. " +
-            $"It will be kept as \"{CorruptCopyPath}\" when settings are next saved.");
+        var ignored = $"Settings file \"{FilePath}\" was ignored because {reason}; using default settings.";
+        if (Directory.Exists(FilePath))
+        {
+            log.Warning($"{ignored} They cannot be saved while a folder stands there.");
+            return;
+        }
+
+        if (!BoundedFile.IsRegular(FilePath))
+        {
+            log.Warning($"{ignored} The next save of the settings replaces it.");
+            return;
+        }
+
+        try
+        {
+            File.Copy(FilePath, CorruptCopyPath, overwrite: true);
+            log.Warning($"{ignored} It was copied to \"{CorruptCopyPath}\"; the next save of the settings replaces it.");
+        }
+        catch (Exception exception) when (FileFailure.IsExpected(exception))
+        {
+            unreadableFileOnDisk = true;
+            log.Warning(
+                $"{ignored} It could not be copied aside ({exception.Message}); settings are not saved until it is " +
+                $"copied to \"{CorruptCopyPath}\", which is tried again at each save.");
+        }
     }
 
     private void Save()
@@ -128,7 +162,7 @@ public sealed class JsonFileSettingsStore : ISettingsStore
         try
         {
             var bytes = SettingsJson.Write(ints, strings);
-            if (unreadableFileOnDisk && File.Exists(FilePath))
+            if (unreadableFileOnDisk && BoundedFile.IsRegular(FilePath))
             {
                 File.Copy(FilePath, CorruptCopyPath, overwrite: true);
             }

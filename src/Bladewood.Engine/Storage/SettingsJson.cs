@@ -1,6 +1,7 @@
 using System.Buffers;
 using System.Text.Encodings.Web;
 using System.Text.Json;
+using Bladewood.Engine.Diagnostics;
 
 namespace Bladewood.Engine.Storage;
 
@@ -20,6 +21,9 @@ internal static class SettingsJson
 {
     public const string IntsSection = "ints";
     public const string StringsSection = "strings";
+
+    /// <summary>Longest parser message repeated in a warning.</summary>
+    private const int MessageLength = 160;
 
     private static readonly byte[] ByteOrderMark = [0xEF, 0xBB, 0xBF];
 
@@ -46,11 +50,11 @@ internal static class SettingsJson
         }
         catch (JsonException exception)
         {
-            throw new InvalidDataException($"not valid JSON: {exception.Message}", exception);
+            throw new InvalidDataException($"not valid JSON: {LogText.Escape(exception.Message, MessageLength)}", exception);
         }
         catch (InvalidOperationException exception)
         {
-            throw new InvalidDataException($"text that is not valid Unicode: {exception.Message}", exception);
+            throw new InvalidDataException($"text that is not valid Unicode: {LogText.Escape(exception.Message, MessageLength)}", exception);
         }
     }
 
@@ -103,7 +107,7 @@ internal static class SettingsJson
         Expect(root.ValueKind == JsonValueKind.Object, $"the top level is {Describe(root)}, not an object");
         foreach (var section in root.EnumerateObject())
         {
-            Expect(section.Value.ValueKind == JsonValueKind.Object, $"\"{section.Name}\" is {Describe(section.Value)}, not an object");
+            Expect(section.Value.ValueKind == JsonValueKind.Object, $"{LogText.Quote(section.Name)} is {Describe(section.Value)}, not an object");
             switch (section.Name)
             {
                 case IntsSection:
@@ -113,7 +117,7 @@ internal static class SettingsJson
                     ReadStrings(section.Value, ints, strings);
                     break;
                 default:
-                    throw new InvalidDataException($"unknown section \"{section.Name}\"");
+                    throw new InvalidDataException($"unknown section {LogText.Quote(section.Name)}");
             }
         }
     }
@@ -124,10 +128,10 @@ internal static class SettingsJson
         {
             if (entry.Value.ValueKind != JsonValueKind.Number || !entry.Value.TryGetInt32(out var value))
             {
-                throw new InvalidDataException($"int \"{entry.Name}\" is {entry.Value.GetRawText()}");
+                throw new InvalidDataException($"int {LogText.Quote(entry.Name)} is {LogText.Escape(entry.Value.GetRawText())}");
             }
 
-            Expect(!strings.ContainsKey(entry.Name) && ints.TryAdd(entry.Name, value), $"key \"{entry.Name}\" appears twice");
+            Expect(!strings.ContainsKey(entry.Name) && ints.TryAdd(entry.Name, value), $"key {LogText.Quote(entry.Name)} appears twice");
         }
     }
 
@@ -135,8 +139,8 @@ internal static class SettingsJson
     {
         foreach (var entry in section.EnumerateObject())
         {
-            Expect(entry.Value.ValueKind == JsonValueKind.String, $"string \"{entry.Name}\" is {entry.Value.GetRawText()}");
-            Expect(!ints.ContainsKey(entry.Name) && strings.TryAdd(entry.Name, entry.Value.GetString()!), $"key \"{entry.Name}\" appears twice");
+            Expect(entry.Value.ValueKind == JsonValueKind.String, $"string {LogText.Quote(entry.Name)} is {LogText.Escape(entry.Value.GetRawText())}");
+            Expect(!ints.ContainsKey(entry.Name) && strings.TryAdd(entry.Name, entry.Value.GetString()!), $"key {LogText.Quote(entry.Name)} appears twice");
         }
     }
 

@@ -174,9 +174,9 @@ public sealed class AutoplaySession : IGameObserver, IDisposable
         inGame = false;
         var record = new GameRecord(completed.Count + 1, world.Time.GameTime - gameStart, gameOvers, [.. levels]);
         completed.Add(record);
-        output.WriteLine(record.ToString());
         gameStart = world.Time.GameTime;
         IsOver = completed.Count >= settings.Games;
+        output.WriteLine(record.ToString());
     }
 
     /// <summary>The level and what shows, for a line about where a game stuck.</summary>
@@ -190,8 +190,8 @@ public sealed class AutoplaySession : IGameObserver, IDisposable
     private void Fail(string reason)
     {
         Failure = reason;
-        output.WriteLine($"autoplay: {reason}");
         IsOver = true;
+        output.WriteLine($"autoplay: {reason}");
     }
 
     private void OnTookOver()

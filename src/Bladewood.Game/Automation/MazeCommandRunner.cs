@@ -12,6 +12,12 @@ public static class MazeCommandRunner
     /// <summary>Largest width or height accepted: every cell is a scene object.</summary>
     public const int MaximumSide = 512;
 
+    /// <summary>Smallest width or height the generator builds: a border and a room inside it.</summary>
+    public const int MinimumSide = 4;
+
+    /// <summary>What the generator says of a size it cannot build.</summary>
+    public const string InvalidDimensions = "Invalid dimensions.";
+
     private static readonly float[] Levels = [1f, 1.5f, 2f, 2.5f, 3f, 3.5f, 4f];
 
     /// <returns><see cref="Success"/>, or <see cref="BadOptions"/> after a message on <paramref name="error"/>.</returns>
@@ -69,6 +75,11 @@ public static class MazeCommandRunner
         if (options.Width.HasValue != options.Height.HasValue)
         {
             return "Give both the width and the height, or neither.";
+        }
+
+        if (options.Width < MinimumSide || options.Height < MinimumSide)
+        {
+            return $"{InvalidDimensions} A maze needs at least {MinimumSide} cells in width and height; got {options.Width} × {options.Height}.";
         }
 
         if (options.Width > MaximumSide || options.Height > MaximumSide)

@@ -23,15 +23,42 @@ public class CommandLineTests
     [InlineData("play --level 4.5", "--level 4.5 is not a level")]
     [InlineData("test-scene --sprites -3", "--sprites must lie between")]
     [InlineData("fly", "fly")]
+    [InlineData("--level 1,5", "--level needs a number written with a point for decimals, such as 1.5; got '1,5'")]
+    [InlineData("--seed 99999999999", "--seed needs a whole number; got '99999999999'")]
+    [InlineData("--frames 1.0", "--frames needs a whole number; got '1.0'")]
+    [InlineData("--autoplay --game-time-limit 1,5", "--game-time-limit needs a number")]
+    [InlineData("simulate --level 2,5", "got '2,5'")]
+    [InlineData("maze --width 1,000 --height 9", "--width needs a whole number; got '1,000'")]
     public void A_bad_argument_is_named_and_ends_the_run_with_code_two(string arguments, string expected)
     {
         var scene = new RecordingScene();
 
         var (code, output, error) = Run(arguments.Split(' '), scene);
 
+        Assert.DoesNotContain("System.", error);
+        Assert.DoesNotContain("Exception", error);
+
         Assert.Equal(ExitCodes.BadArguments, code);
         Assert.Contains(expected, error);
         Assert.Contains("--help", error);
+        Assert.Empty(output);
+        Assert.Empty(scene.Builds);
+    }
+
+    [Theory]
+    [InlineData("--data-dir", "")]
+    [InlineData("--data-dir", " ")]
+    [InlineData("--trace", "")]
+    [InlineData("--screenshot", "")]
+    [InlineData("export-assets", "")]
+    public void An_empty_path_is_refused_with_code_two(string option, string path)
+    {
+        var scene = new RecordingScene();
+
+        var (code, output, error) = Run([option, path], scene);
+
+        Assert.Equal(ExitCodes.BadArguments, code);
+        Assert.Contains("needs a path", error);
         Assert.Empty(output);
         Assert.Empty(scene.Builds);
     }

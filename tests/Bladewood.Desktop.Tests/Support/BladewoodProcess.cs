@@ -5,12 +5,18 @@ namespace Bladewood.Desktop.Tests.Support;
 /// <summary>Runs the real <c>bladewood</c> executable built beside the tests, as a child process.</summary>
 internal static class BladewoodProcess
 {
-    private static readonly TimeSpan Patience = TimeSpan.FromMinutes(2);
+    public static readonly TimeSpan Patience = TimeSpan.FromMinutes(2);
 
     public static string Program => Path.Combine(AppContext.BaseDirectory, "bladewood.dll");
 
-    /// <param name="whileRunning">Runs once the process has started, before it is waited for.</param>
-    public static (int Code, string Output, string Error) Run(IEnumerable<string> arguments, Action<IDictionary<string, string?>>? environment = null, Action? whileRunning = null)
+    public static (int Code, string Output, string Error) Run(IEnumerable<string> arguments, Action<IDictionary<string, string?>>? environment = null)
+    {
+        using var running = Start(arguments, environment);
+        return running.Wait();
+    }
+
+    /// <summary>Starts bladewood and leaves it running; its output is collected until it ends.</summary>
+    public static RunningProcess Start(IEnumerable<string> arguments, Action<IDictionary<string, string?>>? environment = null)
     {
         var start = new ProcessStartInfo(DotnetHost)
         {
@@ -25,17 +31,25 @@ internal static class BladewoodProcess
         }
 
         environment?.Invoke(start.Environment);
-        using var process = Process.Start(start) ?? throw new InvalidOperationException("bladewood did not start.");
-        var output = process.StandardOutput.ReadToEndAsync();
-        var error = process.StandardError.ReadToEndAsync();
-        whileRunning?.Invoke();
-        if (!process.WaitForExit(Patience))
+        return new RunningProcess(Process.Start(start) ?? throw new InvalidOperationException("bladewood did not start."), string.Join(' ', arguments));
+    }
+
+    /// <summary>Runs bladewood through the shell with its standard output sent to <paramref name="outputPath"/>.</summary>
+    public static (int Code, string Error) RunWithOutputTo(string outputPath, IEnumerable<string> arguments)
+    {
+        var start = new ProcessStartInfo("/bin/sh")
         {
-            process.Kill(entireProcessTree: true);
-            throw new TimeoutException($"bladewood {string.Join(' ', arguments)} did not end within {Patience}.");
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        foreach (var argument in new[] { "-c", "exec \"$@\" > \"$0\"", outputPath, DotnetHost, Program }.Concat(arguments))
+        {
+            start.ArgumentList.Add(argument);
         }
 
-        return (process.ExitCode, output.Result, error.Result);
+        using var running = new RunningProcess(Process.Start(start) ?? throw new InvalidOperationException("sh did not start."), string.Join(' ', arguments));
+        var (code, _, error) = running.Wait();
+        return (code, error);
     }
 
     /// <summary>The value of <paramref name="key"/> in the <c>--stats</c> line of a run's output.</summary>

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 
 namespace Bladewood.Desktop.Tests.Support;
 
@@ -21,11 +22,12 @@ internal static class Xdotool
     }
 
     /// <summary>
-    /// Waits for the window of that title, focuses it and holds <paramref name="key"/> down. A key pressed before the
-    /// game's first frame would be pressed and released unseen, so it is held until <see cref="Release"/>.
+    /// Waits for the visible window of that title and process, focuses it and holds <paramref name="key"/> down. The
+    /// process counts: other tests may have windows of the same title open. A key pressed before the game's first
+    /// frame would be pressed and released unseen, so it is held until <see cref="Release"/>.
     /// </summary>
-    public static bool HoldDown(string windowTitle, string key) =>
-        Run("search", "--sync", "--name", $"^{windowTitle}$", "windowfocus", "--sync", "keydown", key);
+    public static bool HoldDown(int processId, string windowTitle, string key) =>
+        Run("search", "--sync", "--onlyvisible", "--pid", processId.ToString(CultureInfo.InvariantCulture), "--name", $"^{windowTitle}$", "windowfocus", "--sync", "keydown", key);
 
     public static bool Release(string key) => Run("keyup", key);
 

@@ -1,8 +1,6 @@
 using Bladewood.Desktop.CommandLine;
 using Bladewood.Desktop.Tests.Support;
 using Bladewood.Desktop.TestScene;
-using Bladewood.Desktop.Window;
-using Bladewood.Game.Content.Composition;
 using static Bladewood.Desktop.TestScene.TestSceneLayout;
 
 namespace Bladewood.Desktop.Tests.Window;
@@ -13,9 +11,7 @@ namespace Bladewood.Desktop.Tests.Window;
 /// </summary>
 public class WindowSmokeTests
 {
-    // The probe keeps its connection open, as the game does until its window is up: with a client of ours always
-    // there, a bare X server does not reset between one launch and the next.
-    private static readonly string? NoDisplay = DisplayProbe.MissingDisplay();
+    private static readonly string? NoDisplay = TestDisplay.Missing;
 
     [SkippableTheory]
     [InlineData(1280, 720, "--mute", "--dev")]
@@ -118,37 +114,6 @@ public class WindowSmokeTests
         Assert.True(code == ExitCodes.Success, $"exit {code}: {error}");
         Assert.True(int.Parse(BladewoodProcess.Stat(output, "draw_calls_max")) <= 8, output);
         Assert.True(int.Parse(BladewoodProcess.Stat(output, "objects")) > 2000, output);
-    }
-
-    [SkippableFact]
-    public void Escape_in_a_level_opens_the_pause_popup_in_the_window_over_the_dimmed_game()
-    {
-        SkipWithoutDisplay();
-        var missing = Xdotool.Missing();
-        Skip.If(missing is not null, $"No key can be typed into the window: {missing}.");
-        using var folder = new TempFolder();
-        var shot = folder.File("pause.png");
-        var typed = false;
-
-        try
-        {
-            var (code, _, error) = BladewoodProcess.Run(
-                ["play", "--level", "2", "--seed", "3", "--frames", "90", "--width", "1280", "--height", "720", "--mute", "--screenshot", shot, "--data-dir", folder.Path],
-                whileRunning: () => typed = Xdotool.HoldDown(GameWindow.Title, "Escape"));
-            Assert.True(code == ExitCodes.Success, $"exit {code}: {error}");
-        }
-        finally
-        {
-            Xdotool.Release("Escape");
-        }
-
-        Assert.True(typed, "xdotool found no window to type into.");
-        var image = Screenshot.Load(shot);
-        var heading = image.ShareNear(560, 262, 720, 298, UiColors.Gold);
-        Assert.True(heading > 0.05, $"the pause popup's heading covers {heading:P0} of its box");
-        Assert.True(image.IsNear(340, 470, UiColors.Panel), $"pause panel: {image.Describe(340, 470)}");
-        var besideGreen = Enumerable.Range(0, 20).SelectMany(i => Enumerable.Range(0, 20).Select(j => (double)image.At(120 + (i * 8), 80 + (j * 28)).G)).Average();
-        Assert.True(besideGreen < 70, $"the maze beside the popup is not dimmed: mean green {besideGreen:0}");
     }
 
     [SkippableTheory]

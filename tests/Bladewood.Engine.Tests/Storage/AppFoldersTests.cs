@@ -70,4 +70,31 @@ public sealed class AppFoldersTests
 
         Assert.Equal("/home/ann/.config/bladewood/settings.json", folders.SettingsFile);
     }
+
+    [Theory]
+    [InlineData(HostPlatform.Linux, "USER=ann", "/tmp/bladewood-ann")]
+    [InlineData(HostPlatform.Linux, "TMPDIR=/var/tmp/;USER=a b/c", "/var/tmp/bladewood-abc")]
+    [InlineData(HostPlatform.MacOS, "", "/tmp/bladewood-user")]
+    [InlineData(HostPlatform.Windows, @"TEMP=C:\Temp;USERNAME=Ann", @"C:\Temp\bladewood-Ann")]
+    public void Without_a_home_folder_all_three_go_to_the_fallback_folder_with_a_warning(HostPlatform platform, string variables, string fallback)
+    {
+        var folders = new AppFolders(new FakeEnvironment(platform, "", variables));
+
+        Assert.Equal(fallback, folders.FallbackFolder);
+        Assert.StartsWith(fallback, folders.SettingsFile, StringComparison.Ordinal);
+        Assert.StartsWith(fallback, folders.DataFolderPath, StringComparison.Ordinal);
+        Assert.StartsWith(fallback, folders.LogFolderPath, StringComparison.Ordinal);
+        Assert.Contains($"there is no home folder (HOME is not set), so settings, data and logs are kept in {fallback}", folders.Warning);
+    }
+
+    [Theory]
+    [InlineData(HostPlatform.Linux, "XDG_CONFIG_HOME=/c;XDG_DATA_HOME=/d;XDG_STATE_HOME=/s")]
+    [InlineData(HostPlatform.Windows, @"APPDATA=C:\R;LOCALAPPDATA=C:\L")]
+    public void Variables_that_stand_in_for_a_missing_home_are_used_without_a_warning(HostPlatform platform, string variables)
+    {
+        var folders = new AppFolders(new FakeEnvironment(platform, "", variables));
+
+        Assert.Null(folders.Warning);
+        Assert.DoesNotContain("bladewood-", folders.SettingsFile, StringComparison.Ordinal);
+    }
 }

@@ -29,7 +29,7 @@ public sealed class CorruptSettingsFileTests : IDisposable
 
     [Theory]
     [MemberData(nameof(BadFiles))]
-    public void A_bad_file_gives_defaults_and_one_warning_and_stays_as_it_is_until_a_write(string kind, byte[] content)
+    public void A_bad_file_gives_defaults_and_one_warning_that_says_it_was_copied_aside_as_it_is(string kind, byte[] content)
     {
         File.WriteAllBytes(rig.FilePath, content);
 
@@ -42,7 +42,9 @@ public sealed class CorruptSettingsFileTests : IDisposable
         Assert.Equal(1, rig.Warnings);
         Assert.Equal(0, rig.Errors);
         Assert.Equal(content, File.ReadAllBytes(rig.FilePath));
-        Assert.Equal(["settings.json"], rig.Folder.Entries());
+        Assert.Equal(["settings.json", "settings.json.corrupt"], rig.Folder.Entries());
+        Assert.Equal(content, File.ReadAllBytes(rig.FilePath + ".corrupt"));
+        Assert.Contains($"It was copied to \"{rig.FilePath}.corrupt\"; the next save of the settings replaces it.", rig.Messages.Entries[0].Text);
     }
 
     [Theory]

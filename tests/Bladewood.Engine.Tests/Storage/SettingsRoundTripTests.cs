@@ -154,9 +154,11 @@ public sealed class SettingsRoundTripTests : IDisposable
     }
 
     [Fact]
-    public void Saving_leaves_no_temporary_file_and_replaces_a_stale_one()
+    public void Saving_leaves_no_temporary_file_and_never_writes_through_a_link_at_a_temporary_name()
     {
-        File.WriteAllText(rig.FilePath + ".tmp", "left over by a crash");
+        var victim = rig.Folder["victim.txt"];
+        File.WriteAllText(victim, "someone else's file");
+        File.CreateSymbolicLink(rig.FilePath + ".tmp", victim);
         var store = rig.Open();
 
         for (var i = 0; i < 5; i++)
@@ -164,7 +166,8 @@ public sealed class SettingsRoundTripTests : IDisposable
             store.SetInt("count", i);
         }
 
-        Assert.Equal(["settings.json"], rig.Folder.Entries());
+        Assert.Equal(["settings.json", "settings.json.tmp", "victim.txt"], rig.Folder.Entries());
+        Assert.Equal("someone else's file", File.ReadAllText(victim));
         Assert.Equal(4, rig.Open().GetInt("count"));
     }
 

@@ -57,16 +57,29 @@ public class MazeCommandRunnerTests
         Assert.Equal(3, first.Distinct().Count());
     }
 
-    [Fact]
-    public void A_size_below_4_prints_mazes_without_rows()
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(3, 10)]
+    [InlineData(10, 1)]
+    [InlineData(-2, 5)]
+    public void A_size_below_4_is_refused_with_the_generators_message_and_no_maze(int width, int height)
     {
-        var (code, lines, error) = Run(new MazeCommandOptions { Width = 3, Height = 10, Json = true });
+        var (code, lines, error) = Run(new MazeCommandOptions { Width = width, Height = height, Json = true });
+
+        Assert.Equal(MazeCommandRunner.BadOptions, code);
+        Assert.Empty(lines);
+        Assert.StartsWith("Invalid dimensions.", error);
+        Assert.Contains($"got {width} × {height}", error);
+    }
+
+    [Fact]
+    public void The_smallest_size_builds_a_maze_with_a_path()
+    {
+        var (code, text, error) = RunText(new MazeCommandOptions { Width = 4, Height = 4, Seed = 1, Path = true });
 
         Assert.Equal(MazeCommandRunner.Success, code);
-        Assert.Equal("Invalid dimensions.", error.Trim());
-        using var json = JsonDocument.Parse(Assert.Single(lines));
-        Assert.Equal(0, json.RootElement.GetProperty("rows").GetArrayLength());
-        Assert.False(json.RootElement.GetProperty("generated").GetBoolean());
+        Assert.Empty(error);
+        Assert.Equal(4, text.Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries).Length);
     }
 
     public static TheoryData<MazeCommandOptions> BadOptions =>

@@ -1,4 +1,5 @@
 using Bladewood.Engine.Diagnostics;
+using Bladewood.Engine.Storage;
 
 namespace Bladewood.Game.Content.Art;
 
@@ -56,8 +57,9 @@ public static class ArtExport
 
     private static string Save(string directory, string name, PixelCanvas image)
     {
-        var path = Path.Combine(directory, name + ".png");
-        File.WriteAllBytes(path, PngWriter.Encode(image.Scaled(Scale)));
-        return path;
+        // Through a temporary file: a full disk leaves no cut picture behind.
+        var folder = new DataFolder(directory);
+        folder.WriteBytes(name + ".png", PngWriter.Encode(image.Scaled(Scale)));
+        return folder.FullPathOf(name + ".png");
     }
 }

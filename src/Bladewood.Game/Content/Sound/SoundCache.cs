@@ -1,3 +1,4 @@
+using System.Text;
 using Bladewood.Engine.Audio;
 using Bladewood.Engine.Diagnostics;
 using Bladewood.Engine.Storage;
@@ -13,6 +14,11 @@ internal sealed class SoundCache
 {
     private const string Folder = "SoundCache";
     private const string VersionFile = Folder + "/version.txt";
+
+    /// <summary>Six times the longest music: a file larger than this is not a clip the game wrote.</summary>
+    private const int MaximumClipBytes = 32 << 20;
+
+    private const int MaximumVersionBytes = 4096;
 
     private readonly DataFolder data;
     private readonly Log log;
@@ -54,14 +60,14 @@ internal sealed class SoundCache
     private string? ReadVersion()
     {
         string? stored = null;
-        Try(() => stored = data.FileExists(VersionFile) ? data.ReadText(VersionFile) : null, "read the version of the sound cache");
+        Try(() => stored = data.FileExists(VersionFile) ? Encoding.UTF8.GetString(data.ReadBytes(VersionFile, MaximumVersionBytes)) : null, "read the version of the sound cache");
         return stored;
     }
 
     private AudioClip? TryLoad(string path, string name)
     {
         AudioClip? clip = null;
-        var read = Try(() => WavReader.TryRead(data.FileExists(path) ? data.ReadBytes(path) : [], name, out clip), $"read {path}");
+        var read = Try(() => WavReader.TryRead(data.FileExists(path) ? data.ReadBytes(path, MaximumClipBytes) : [], name, out clip), $"read {path}");
         if (read && clip is null)
         {
             log.Warning($"The cached sound {path} is missing or unreadable; it is rendered again.");
@@ -90,7 +96,7 @@ internal sealed class SoundCache
             action();
             return true;
         }
-        catch (Exception problem) when (problem is IOException or UnauthorizedAccessException or ArgumentException)
+        catch (Exception problem) when (problem is IOException or UnauthorizedAccessException or ArgumentException or InvalidDataException)
         {
             log.Warning($"Could not {what} in the data folder: {problem.Message}");
             return false;

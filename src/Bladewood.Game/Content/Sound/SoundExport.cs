@@ -1,4 +1,5 @@
 using Bladewood.Engine.Audio;
+using Bladewood.Engine.Storage;
 
 namespace Bladewood.Game.Content.Sound;
 
@@ -15,12 +16,14 @@ public static class SoundExport
         try
         {
             Directory.CreateDirectory(folder);
+            var files = new DataFolder(folder);
             foreach (var clip in sounds.All)
             {
-                var path = Path.Combine(folder, FileName(clip));
-                using var file = File.Create(path);
-                WavWriter.Write(clip, file);
-                written.Add(path);
+                // Through a temporary file: a full disk leaves no cut sound behind.
+                using var wav = new MemoryStream();
+                WavWriter.Write(clip, wav);
+                files.WriteBytes(FileName(clip), wav.GetBuffer().AsSpan(0, (int)wav.Length));
+                written.Add(files.FullPathOf(FileName(clip)));
             }
         }
         catch (Exception problem) when (problem is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)

@@ -57,20 +57,52 @@ public sealed class SoundCacheTests : IDisposable
         Assert.Empty(rendered);
     }
 
-    [Fact]
-    public void A_damaged_file_is_rendered_again_with_a_warning_and_replaced()
+    [SkippableTheory]
+    [InlineData("damaged")]
+    [InlineData("oversized")]
+    [InlineData("pipe")]
+    public void A_file_that_is_not_a_clip_is_rendered_again_with_a_warning_and_replaced(string kind)
     {
         Start("v1");
-        File.WriteAllBytes(Path.Combine(folder, "SoundCache", "high.wav"), [1, 2, 3]);
+        var high = Path.Combine(folder, "SoundCache", "high.wav");
+        Spoil(high, kind);
         rendered.Clear();
 
-        Start("v1");
+        var restart = Task.Run(() => Start("v1"));
+        Assert.True(restart.Wait(TimeSpan.FromSeconds(30)), "reading the cache blocked");
 
         Assert.Equal(["high"], rendered);
         Assert.Contains(Warnings, warning => warning.Contains("SoundCache/high.wav"));
         rendered.Clear();
         Start("v1");
         Assert.Empty(rendered);
+    }
+
+    private static void Spoil(string path, string kind)
+    {
+        switch (kind)
+        {
+            case "damaged":
+                File.WriteAllBytes(path, [1, 2, 3]);
+                break;
+            case "oversized":
+                // A whole clip still, with a tail past any sane size that a reader would have to take in.
+                using (var file = new FileStream(path, FileMode.Open))
+                {
+                    file.SetLength(33 << 20);
+                }
+
+                break;
+            default:
+                Skip.If(OperatingSystem.IsWindows(), "Named pipes are made with mkfifo.");
+                File.Delete(path);
+                using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [path]))
+                {
+                    mkfifo.WaitForExit();
+                }
+
+                break;
+        }
     }
 
     [Fact]
