@@ -1,7 +1,6 @@
 using System.Globalization;
-using System.Text.Encodings.Web;
-using System.Text.Json;
 using Bladewood.Engine.Audio;
+using Bladewood.Engine.Diagnostics;
 using Bladewood.Engine.Scenes;
 using Bladewood.Game.Gameplay;
 
@@ -17,7 +16,6 @@ internal sealed class GameSettings : SingletonBehaviour<GameSettings>
 {
     public const float VolumeStep = 0.1f;
 
-    private const int LongestValueShown = 40;
     private const float FirstLevel = 1f;
 
     /// <summary>Full screen or a window for this run whatever the stored choice (the command line's); none applies it.</summary>
@@ -146,19 +144,6 @@ internal sealed class GameSettings : SingletonBehaviour<GameSettings>
 
     private static string Text(float value) => value.ToString("0.##", CultureInfo.InvariantCulture);
 
-    /// <summary>A stored text as a warning shows it: quoted, escaped, and cut short when long.</summary>
-    private static string Quote(string text)
-    {
-        var cut = text.Length > LongestValueShown;
-        if (cut)
-        {
-            var length = char.IsHighSurrogate(text[LongestValueShown - 1]) ? LongestValueShown - 1 : LongestValueShown;
-            text = text[..length];
-        }
-
-        return $"\"{JsonEncodedText.Encode(text, JavaScriptEncoder.UnsafeRelaxedJsonEscaping)}{(cut ? "…" : "")}\"";
-    }
-
     private void FollowDisplay()
     {
         if (World.Display.FullScreen != fullScreen)
@@ -251,7 +236,7 @@ internal sealed class GameSettings : SingletonBehaviour<GameSettings>
     {
         var store = World.Settings;
         var held = store.TryGetInt(key, out var number) ? number.ToString(CultureInfo.InvariantCulture)
-            : store.TryGetString(key, out var text) ? Quote(text) : "";
+            : store.TryGetString(key, out var text) ? LogText.Quote(text) : "";
         World.Log.Warning($"Setting \"{key}\" holds {held}, which is not {expected}; the default, {fallback}, is used.", this);
         store.DeleteKey(key);
     }

@@ -122,7 +122,7 @@ public sealed class GameSettingsTests : IDisposable
         var run = Launch();
 
         var warning = Assert.Single(run.Problems);
-        Assert.Contains($"holds \"line\\nbreak \\\"quoted\\\" {new string('y', 20)}…\", which is not a level", warning);
+        Assert.Contains($"holds \"line\\nbreak \\\"quoted\\\" {new string('y', 28)}… (220 characters)\", which is not a level", warning);
         Assert.DoesNotContain('\n', warning);
         Assert.True(warning.Length < 200, warning);
     }
