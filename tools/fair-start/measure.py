@@ -1,0 +1,86 @@
+#!/usr/bin/env python3
+"""Death rate per level and time to game over, from the traces of bot games.
+
+Usage: measure.py TRACE... (one JSON-lines trace per game)
+       measure.py --run N [--out DIR] [--build DIR]  (plays seeds 1..N headless first)
+"""
+import json
+import os
+import subprocess
+import sys
+from collections import defaultdict
+
+EARLY = 3.0
+
+
+def attempts(path):
+    """(level, outcome, seconds from the level start) for every level played in one trace."""
+    started = None
+    with open(path, encoding="utf-8") as lines:
+        for line in lines:
+            event = json.loads(line)
+            name = event["event"]
+            if name == "level_start":
+                started = (event["level"], event["t"])
+            elif name in ("game_over", "maze_finished") and started is not None:
+                level, t0 = started
+                yield level, "lost" if name == "game_over" else "won", event["t"] - t0
+                started = None
+
+
+def play(count, out, build):
+    paths = []
+    for seed in range(1, count + 1):
+        path = os.path.join(out, f"trace{seed}.jsonl")
+        subprocess.run(
+            ["dotnet", os.path.join(build, "bladewood.dll"), "play", "--autoplay", "--headless", "--mute",
+             "--seed", str(seed), "--trace", path, "--data-dir", os.path.join(out, "data")],
+            check=False, stdout=subprocess.DEVNULL)
+        paths.append(path)
+    return paths
+
+
+def report(paths):
+    tally = defaultdict(lambda: {"won": 0, "lost": 0})
+    losses = []
+    for path in paths:
+        for level, outcome, seconds in attempts(path):
+            tally[level][outcome] += 1
+            if outcome == "lost":
+                losses.append((level, seconds))
+
+    print(f"games: {len(paths)}")
+    print("level  attempts  won  lost  death rate")
+    for level in sorted(tally):
+        won, lost = tally[level]["won"], tally[level]["lost"]
+        total = won + lost
+        print(f"{level:5}  {total:8}  {won:3}  {lost:4}  {lost / total:10.0%}")
+
+    print(f"game overs: {len(losses)}")
+    if losses:
+        early = sum(1 for _, s in losses if s < EARLY)
+        print(f"within {EARLY:g} s of a level start: {early} ({early / len(losses):.1%})")
+        bins = [3, 5, 10, 20, 40, 80, float("inf")]
+        low = 0
+        for high in bins:
+            count = sum(1 for _, s in losses if low <= s < high)
+            label = f"{low:g}-{high:g} s" if high != float("inf") else f">= {low:g} s"
+            print(f"  {label:>10}: {count}")
+            low = high
+        ordered = sorted(s for _, s in losses)
+        print(f"  median {ordered[len(ordered) // 2]:.1f} s, shortest {ordered[0]:.2f} s")
+
+
+def main(args):
+    if args and args[0] == "--run":
+        count = int(args[1])
+        out = args[args.index("--out") + 1] if "--out" in args else "fair-start-traces"
+        build = args[args.index("--build") + 1] if "--build" in args else "src/Bladewood.Desktop/bin/Release/net10.0"
+        os.makedirs(out, exist_ok=True)
+        report(play(count, out, build))
+    else:
+        report(args)
+
+
+if __name__ == "__main__":
+    main(sys.argv[1:])
