@@ -80,7 +80,10 @@ public sealed partial class GameManager
         DisplayEnemies(maze.GetEnemies());
     }
 
-    /// <summary>Centres the camera on a maze of that size and fits its larger side; integer divisions on purpose.</summary>
+    /// <summary>
+    /// Centres the camera on a maze of that size and fits its larger side, integer divisions on purpose; the framing
+    /// then keeps that where it shows the whole maze clear of the HUD and fits the maze to the window otherwise.
+    /// </summary>
     public void SetCameraDimensions(int width, int height)
     {
         if (width < 1 || height < 1 || !cam.Exists())
@@ -90,6 +93,10 @@ public sealed partial class GameManager
 
         cam.Transform.Position = new Vector3(width / 2, height / 2, CameraDepth);
         cam.OrthographicSize = Math.Max(width / 3, height / 3);
+        if (framing.Exists())
+        {
+            framing.Frame(width, height);
+        }
     }
 
     /// <summary>One spider per position, under the maze root, frozen when the maze says so.</summary>

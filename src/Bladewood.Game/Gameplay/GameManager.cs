@@ -1,6 +1,7 @@
 using Bladewood.Engine.Rendering;
 using Bladewood.Engine.Scenes;
 using Bladewood.Engine.UI;
+using Bladewood.Game.Gameplay.CameraRig;
 using Bladewood.Game.Gameplay.Mazes;
 using Bladewood.Game.UI;
 using Bladewood.Game.Utilities;
@@ -70,6 +71,9 @@ public sealed partial class GameManager : SingletonBehaviour<GameManager>
     public Sprite? lockedAttackSprite;
     public List<Sprite> attackSprites = [];
     public Camera? cam;
+
+    /// <summary>Fits each level to the window and the HUD after <see cref="SetCameraDimensions"/>; none keeps the rule's framing.</summary>
+    public MazeFraming? framing;
     public Maze? maze;
     public bool isGameOver;
     public float level = 1f;
@@ -112,6 +116,7 @@ public sealed partial class GameManager : SingletonBehaviour<GameManager>
         imgCut = map.Map(imgCut);
         imgCinematic = map.Map(imgCinematic);
         cam = map.Map(cam);
+        framing = map.Map(framing);
         mainMenuBackground = map.Map(mainMenuBackground);
         cinematicBackground = map.Map(cinematicBackground);
         completeWallTemplate = map.Map(completeWallTemplate);

@@ -21,7 +21,7 @@ internal static class ScreenLayout
     {
         var canvas = world.CreateObject<RectTransform>("UI");
         canvas.AddComponent<Canvas>(c => c.RenderMode = CanvasRenderMode.ScreenOverlay);
-        canvas.AddComponent<LayoutScaler>(s =>
+        var scaler = canvas.AddComponent<LayoutScaler>(s =>
         {
             s.DesignSize = DesignSize;
             s.HeightWeight = 0.5f;
@@ -32,7 +32,9 @@ internal static class ScreenLayout
         manager.fogObject = Fog(ui, root);
         var play = new PlayScreens(ui, art, UiShapes.Disc());
         manager.joystickObject = play.Joystick(root);
-        manager.capacitiesObject = play.Overlay(root, manager).Owner;
+        var hud = play.Overlay(root, manager, scaler);
+        manager.capacitiesObject = hud.Owner;
+        manager.framing?.hud = hud;
 
         var story = new StoryScreens(ui, art);
         var ends = new EndScreens(ui, art);
