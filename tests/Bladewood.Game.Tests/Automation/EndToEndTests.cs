@@ -29,6 +29,12 @@ public class EndToEndTests
         }
 
         Assert.Equal(played.GameOvers, trace.Named("game_over").Count());
+        Assert.All(trace.Named("level_start"), e =>
+        {
+            var view = Assert.IsType<float[]>(e["view"]);
+            var (width, height) = ((int)e["width"]!, (int)e["height"]!);
+            Assert.True(view[0] <= -0.5f && view[1] <= -0.5f && view[2] >= width - 0.5f && view[3] >= height - 0.5f, $"The view [{string.Join(", ", view)}] cuts off the {width} × {height} maze.");
+        });
         Assert.Empty(game.Problems);
     }
 
