@@ -31,6 +31,9 @@ internal sealed class DebugOverlay(FrameStats stats)
 
     public bool Visible { get; set; }
 
+    /// <summary>The figures as last taken, the way they are drawn.</summary>
+    internal string Text => text;
+
     public void Toggle() => Visible = !Visible;
 
     /// <summary>
@@ -75,11 +78,14 @@ internal sealed class DebugOverlay(FrameStats stats)
         var fps = elapsed > 0d ? frames / elapsed : 0d;
         text = string.Create(
             CultureInfo.InvariantCulture,
-            $"{fps:0} FPS   CPU {stats.MedianCpuMilliseconds(RecentFrames):0.00} ms/frame   {stats.LastDrawCalls} draw calls\n{world.ObjectCount} scene objects   {world.Physics.BodyCount} physics bodies\n{AudioStatsLine.Of(world) ?? "audio: no sound device"}\n{GizmoLine(world)}");
+            $"{fps:0} FPS   CPU {stats.MedianCpuMilliseconds(RecentFrames):0.00} ms/frame   {Counted(stats.LastDrawCalls, "draw call", "draw calls")}\n{Counted(world.ObjectCount, "scene object", "scene objects")}   {Counted(world.Physics.BodyCount, "physics body", "physics bodies")}\n{AudioStatsLine.Of(world) ?? "audio: no sound device"}\n{GizmoLine(world)}");
         framesAtRefresh = stats.Frames;
         timeAtRefresh = realTime;
         nextRefresh = realTime + RefreshSeconds;
     }
+
+    private static string Counted(long count, string one, string many) =>
+        string.Create(CultureInfo.InvariantCulture, $"{count} {(count == 1 ? one : many)}");
 
     private static string GizmoLine(World world)
     {
