@@ -74,6 +74,7 @@ public sealed partial class GameManager
         {
             var start = maze.startTile;
             player.Transform.Position = new Vector3(start.x, start.y, PlayerDepth);
+            player.Dress();
             player.Enable();
         }
 
