@@ -18,6 +18,9 @@ internal static class UiColors
     /// <summary>Tints the wooden plate of buttons that are not the way on.</summary>
     public static readonly Color Secondary = Color.FromBytes(150, 160, 190);
 
+    /// <summary>Laid over a button's face while the mouse rests on it.</summary>
+    public static readonly Color Hover = Color.FromBytes(255, 240, 200, 70);
+
     /// <summary>What the camera clears to around a maze.</summary>
     public static readonly Color Background = Color.FromBytes(14, 18, 16);
 }

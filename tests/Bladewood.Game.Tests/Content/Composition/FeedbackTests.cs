@@ -1,4 +1,7 @@
+using System.Numerics;
 using Bladewood.Engine.Rendering;
+using Bladewood.Engine.UI;
+using Bladewood.Game.UI;
 
 namespace Bladewood.Game.Tests.Content.Composition;
 
@@ -28,5 +31,44 @@ public class FeedbackTests
         run.Host.Step();
 
         Assert.Same(run.Player.playerSprites[2], run.Player.GetComponent<SpriteRenderer>()!.Sprite);
+    }
+
+    [Fact]
+    public void Every_button_lights_while_the_mouse_rests_on_it_and_only_then()
+    {
+        var run = new GameRun();
+        var buttons = run.World.FindComponent<Canvas>()!.Owner.GetComponentsInSubtree<ButtonWithClickAnimation>(includeInactive: true);
+        Assert.All(buttons, b => Assert.NotNull(b.GetComponent<HoverHighlight>()));
+
+        var play = run.Manager.btnPlay!.GetComponent<HoverHighlight>()!;
+        run.Host.Input.MovePointer(Centre(run.Manager.btnPlay));
+        run.Host.Step();
+        Assert.True(play.Lit);
+
+        run.Host.Input.MovePointer(new Vector2(2f, 2f));
+        run.Host.Step();
+        Assert.False(play.Lit);
+    }
+
+    [Fact]
+    public void A_button_that_cannot_be_used_does_not_light()
+    {
+        var run = new GameRun(startAtLevel: 1f);
+        run.Host.Step();
+        var jump = run.Manager.btnJump!;
+
+        run.Host.Input.MovePointer(Centre(jump));
+        run.Host.Step();
+
+        Assert.False(jump.GetComponent<HoverHighlight>()!.Lit);
+    }
+
+    private static Vector2 Centre(ButtonWithClickAnimation button)
+    {
+        Span<Vector3> corners = stackalloc Vector3[4];
+        var rect = (RectTransform)button.Transform;
+        rect.ForceRefresh();
+        rect.GetWorldCorners(corners);
+        return new Vector2((corners[0].X + corners[2].X) / 2f, (corners[0].Y + corners[2].Y) / 2f);
     }
 }
