@@ -8,7 +8,10 @@ using Bladewood.Game.UI;
 
 namespace Bladewood.Game.Content.Composition;
 
-/// <summary>The screens that end a game or ask to: the game-over screen and the question Escape asks.</summary>
+/// <summary>
+/// The screens that end a level or a game or ask to: the flash of a cleared level, the game-over screen and the
+/// question Escape asks.
+/// </summary>
 internal sealed class EndScreens(UiFactory ui, ArtBook<Sprite> art)
 {
     public void GameOver(RectTransform root, GameManager manager)
@@ -25,6 +28,22 @@ internal sealed class EndScreens(UiFactory ui, ArtBook<Sprite> art)
             gameOver.playerDeath = samurai;
             gameOver.playerDeathAnimation = [.. art.Samurai.ScreenDeath];
             gameOver.gameOverText = title.Owner;
+        });
+    }
+
+    /// <summary>A gold line flashed over the middle of the screen as the exit is reached; it never takes the pointer.</summary>
+    public void Cleared(RectTransform root, GameManager manager)
+    {
+        var holder = ui.Element("Level cleared", root, RectPlacement.Fill);
+        var band = ui.Image("Banner", holder, RectPlacement.Span(new(0f, 0.5f), new(1f, 0.5f)), UiColors.Shade);
+        band.RectTransform!.SizeDelta = new Vector2(0f, 150f);
+        ui.Text("Words", band.Transform, RectPlacement.Fill, "Level cleared", 80f, UiColors.Gold);
+        var group = band.Owner.AddComponent<CanvasGroup>(g => g.BlocksPointer = false);
+        band.Owner.SetActive(false);
+        holder.Owner.AddComponent<ClearedBanner>(c =>
+        {
+            c.manager = manager;
+            c.banner = group;
         });
     }
 

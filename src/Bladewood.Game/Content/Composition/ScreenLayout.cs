@@ -11,7 +11,7 @@ namespace Bladewood.Game.Content.Composition;
 /// <summary>
 /// The one canvas of the game, laid out for a 1920 × 1080 screen and scaled to any other between its width and its
 /// height. Screens are drawn in the order made here, each over the ones before: the play controls, the unlock and
-/// game-over screens, the menu, the cinematic over the menu, and Escape's question over everything.
+/// game-over screens, the menu, the cinematic over the menu, the flash of a cleared level, and Escape's question over everything.
 /// </summary>
 internal static class ScreenLayout
 {
@@ -42,6 +42,7 @@ internal static class ScreenLayout
         ends.GameOver(root, manager);
         story.Menu(root, manager);
         story.Cinematic(root, manager);
+        ends.Cleared(root, manager);
         ends.EscapeQuestion(root, manager);
     }
 

@@ -63,6 +63,27 @@ public class FeedbackTests
         Assert.False(jump.GetComponent<HoverHighlight>()!.Lit);
     }
 
+    [Fact]
+    public void Reaching_the_exit_flashes_a_banner_for_under_half_a_second_while_the_next_screen_shows_at_once()
+    {
+        var run = new GameRun(startAtLevel: 1f);
+        run.Host.Step();
+        var banner = run.World.FindComponent<ClearedBanner>()!;
+        var group = banner.banner!;
+
+        run.Manager.MazeFinished();
+        Assert.True(banner.Showing);
+        Assert.True(GameRun.Shown(run.Manager.finishObject));
+        Assert.Contains("Congratulations", run.Effects);
+
+        run.Host.AdvanceSeconds(0.1);
+        Assert.Equal(1f, group.Alpha);
+        run.Host.AdvanceSeconds(0.2);
+        Assert.InRange(group.Alpha, 0.05f, 0.95f);
+        run.Host.AdvanceSeconds(0.2);
+        Assert.False(banner.Showing);
+    }
+
     private static Vector2 Centre(ButtonWithClickAnimation button)
     {
         Span<Vector3> corners = stackalloc Vector3[4];
