@@ -21,10 +21,10 @@ def attempts(path):
             event = json.loads(line)
             name = event["event"]
             if name == "level_start":
-                started = (event["level"], event["t"])
+                started = (event["level"], event["t"], event["spiders"])
             elif name in ("game_over", "maze_finished") and started is not None:
-                level, t0 = started
-                yield level, "lost" if name == "game_over" else "won", event["t"] - t0
+                level, t0, spiders = started
+                yield level, "lost" if name == "game_over" else "won", event["t"] - t0, spiders
                 started = None
 
 
@@ -41,20 +41,26 @@ def play(count, out, build):
 
 
 def report(paths):
-    tally = defaultdict(lambda: {"won": 0, "lost": 0})
+    tally = defaultdict(lambda: {"won": 0, "lost": 0, "spiders": 0, "won_seconds": []})
     losses = []
     for path in paths:
-        for level, outcome, seconds in attempts(path):
+        for level, outcome, seconds, spiders in attempts(path):
             tally[level][outcome] += 1
+            tally[level]["spiders"] += spiders
             if outcome == "lost":
                 losses.append((level, seconds))
+            else:
+                tally[level]["won_seconds"].append(seconds)
 
     print(f"games: {len(paths)}")
-    print("level  attempts  won  lost  death rate")
+    print("level  attempts  won  lost  death rate  spiders/attempt  median s to clear")
     for level in sorted(tally):
-        won, lost = tally[level]["won"], tally[level]["lost"]
+        row = tally[level]
+        won, lost = row["won"], row["lost"]
         total = won + lost
-        print(f"{level:5}  {total:8}  {won:3}  {lost:4}  {lost / total:10.0%}")
+        cleared = sorted(row["won_seconds"])
+        median = f"{cleared[len(cleared) // 2]:.1f}" if cleared else "-"
+        print(f"{level:5}  {total:8}  {won:3}  {lost:4}  {lost / total:10.0%}  {row['spiders'] / total:15.1f}  {median:>17}")
 
     print(f"game overs: {len(losses)}")
     if losses:
