@@ -70,6 +70,7 @@ public sealed partial class GameManager
         SetCameraDimensions(width, height);
         ApplyTheme(level > 2.5f);
         FillMaze(maze, level);
+        MarkThinWalls(maze);
         if (player.Exists())
         {
             var start = maze.startTile;
@@ -268,6 +269,27 @@ public sealed partial class GameManager
         SetTemplateSprite(treeStumpTemplate, dark ? imgDarkTreeStump : imgLightTreeStump);
         SetTemplateSprite(floorTemplate, dark ? imgDarkFloor : imgLightFloor);
         SetTemplateSprite(endTemplate, dark ? imgDarkEnd : imgLightEnd);
+        SetTemplateSprite(thinWallTemplate, dark ? imgDarkThinWall : imgLightThinWall);
+    }
+
+    /// <summary>
+    /// Lays the sign over each wall the cut capacity could open, as a child of the wall's object, so that it goes with
+    /// the wall when a cut turns it into a stump.
+    /// </summary>
+    private void MarkThinWalls(Maze marked)
+    {
+        if (!thinWallTemplate.Exists() || marked.maze is not { } grid)
+        {
+            return;
+        }
+
+        foreach (var cell in grid)
+        {
+            if (cell.obj.Exists() && marked.IsACutableWall(cell.x, cell.y))
+            {
+                World.Copy(thinWallTemplate, new Vector3(cell.x, cell.y, 0f), Quaternion.Identity, cell.obj.Transform);
+            }
+        }
     }
 
     private static void SetTemplateSprite(SceneObject? template, Sprite? sprite)

@@ -26,6 +26,11 @@ public sealed partial class GameManager : SingletonBehaviour<GameManager>
     public SceneObject? endTemplate;
     public SceneObject? startTemplate;
     public SceneObject? treeStumpTemplate;
+
+    /// <summary>The sign copied over every wall thin enough to cut; none leaves such walls unmarked.</summary>
+    public SceneObject? thinWallTemplate;
+    public Sprite? imgLightThinWall;
+    public Sprite? imgDarkThinWall;
     public Enemy? enemyTemplate;
 
     /// <summary>What each level's maze root starts as (a development build's gizmos, say); none: an empty object.</summary>
@@ -125,6 +130,7 @@ public sealed partial class GameManager : SingletonBehaviour<GameManager>
         endTemplate = map.Map(endTemplate);
         startTemplate = map.Map(startTemplate);
         treeStumpTemplate = map.Map(treeStumpTemplate);
+        thinWallTemplate = map.Map(thinWallTemplate);
         finishObject = map.Map(finishObject);
         menuObject = map.Map(menuObject);
         fogObject = map.Map(fogObject);
