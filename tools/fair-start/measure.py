@@ -2,7 +2,7 @@
 """Death rate per level and time to game over, from the traces of bot games.
 
 Usage: measure.py TRACE... (one JSON-lines trace per game)
-       measure.py --run N [--out DIR] [--build DIR]  (plays seeds 1..N headless first)
+       measure.py --run N [--first S] [--out DIR] [--build DIR]  (plays seeds S..S+N-1 headless first, S = 1 by default)
 """
 import json
 import os
@@ -28,9 +28,9 @@ def attempts(path):
                 started = None
 
 
-def play(count, out, build):
+def play(first, count, out, build):
     paths = []
-    for seed in range(1, count + 1):
+    for seed in range(first, first + count):
         path = os.path.join(out, f"trace{seed}.jsonl")
         subprocess.run(
             ["dotnet", os.path.join(build, "bladewood.dll"), "play", "--autoplay", "--headless", "--mute",
@@ -80,10 +80,11 @@ def report(paths):
 def main(args):
     if args and args[0] == "--run":
         count = int(args[1])
+        first = int(args[args.index("--first") + 1]) if "--first" in args else 1
         out = args[args.index("--out") + 1] if "--out" in args else "fair-start-traces"
         build = args[args.index("--build") + 1] if "--build" in args else "src/Bladewood.Desktop/bin/Release/net10.0"
         os.makedirs(out, exist_ok=True)
-        report(play(count, out, build))
+        report(play(first, count, out, build))
     else:
         report(args)
 

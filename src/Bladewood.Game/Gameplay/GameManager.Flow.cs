@@ -66,7 +66,11 @@ public sealed partial class GameManager
     public void CreateMaze(int width, int height)
     {
         maze?.Destroy();
-        maze = new Maze(width, height, mazeRootTemplate);
+        maze = new Maze(width, height, mazeRootTemplate)
+        {
+            minimumDistanceMobStart = minimumDistanceMobStart,
+            minimumDistanceBetweenMobs = minimumDistanceBetweenMobs,
+        };
         SetCameraDimensions(width, height);
         ApplyTheme(level > 2.5f);
         FillMaze(maze, level);

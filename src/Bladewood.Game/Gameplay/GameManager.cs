@@ -87,6 +87,12 @@ public sealed partial class GameManager : SingletonBehaviour<GameManager>
     public bool playingFirstCinematic;
     public int tempo;
 
+    /// <summary>Handed to each generated maze: spiders spawn farther than this from the start tile.</summary>
+    public int minimumDistanceMobStart = 5;
+
+    /// <summary>Handed to each generated maze: spiders spawn at least this far apart.</summary>
+    public int minimumDistanceBetweenMobs = 5;
+
     /// <summary>A level to start at instead of the menu (1, 1.5 … 4); 0, the default, shows the menu.</summary>
     public float startAtLevel;
 

@@ -64,15 +64,15 @@ public class EnemyTests
 
     public static TheoryData<string, string[], bool> Sightlines => new()
     {
-        { "open corridor", ["###########", "#x.......P#", "###########"], true },
+        { "open corridor", ["########", "#x....P#", "########"], true },
         { "wall between", ["###########", "#x...#...P#", "###########"], false },
         { "complete wall between", ["###########", "#x...%...P#", "###########"], false },
         { "stump between", ["###########", "#x...s...P#", "###########"], false },
         { "spider between", ["###########", "#x...x...P#", "###########"], false },
         { "open room diagonal", ["#######", "#x....#", "#.....#", "#.....#", "#....P#", "#######"], true },
         { "corner between", ["#######", "#x....#", "####..#", "####.P#", "#######"], false },
-        { "12 apart", ["################", "#.x...........P#", "################"], true },
-        { "13 apart", ["################", "#x............P#", "################"], false },
+        { "6 apart, the sight range", ["##########", "#.x.....P#", "##########"], true },
+        { "7 apart", ["##########", "#x......P#", "##########"], false },
         { "behind the sword", ["########", "#P....x#", "########"], true },
     };
 

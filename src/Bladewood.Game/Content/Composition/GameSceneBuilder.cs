@@ -52,6 +52,8 @@ public static class GameSceneBuilder
             manager = head.AddComponent<GameManager>(m =>
             {
                 m.cam = camera;
+                m.minimumDistanceMobStart = ActorTuning.SpawnDistanceFromStart;
+                m.minimumDistanceBetweenMobs = ActorTuning.SpawnDistanceBetween;
                 m.framing = camera.Owner.GetComponent<MazeFraming>();
                 m.startAtLevel = startAtLevel;
             });

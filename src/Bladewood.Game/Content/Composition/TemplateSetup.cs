@@ -137,6 +137,7 @@ internal static class TemplateSetup
         {
             e.spriteRenderer = look;
             e.movementSpeed = ActorTuning.EnemyMovementSpeed;
+            e.range = ActorTuning.EnemySightRange;
             e.enemySprites = [.. art.Walk];
             e.deathSprites = [.. art.Death];
         });
