@@ -8,7 +8,7 @@ namespace Bladewood.Game.UI;
 /// The moment of reaching the exit: <see cref="banner"/> flashes up over whatever screen comes next and fades out
 /// within <see cref="seconds"/> of real time. It only shows; the flow moves on at once underneath.
 /// </summary>
-public sealed class ClearedBanner : Component, IGameObserver
+internal sealed class ClearedBanner : Component, IGameObserver
 {
     public GameManager? manager;
     public CanvasGroup? banner;

@@ -7,7 +7,7 @@ namespace Bladewood.Game.UI;
 /// Lights a button while the mouse rests on it: <see cref="glow"/>, a lighter copy of its face, shows only while the
 /// topmost thing under the pointer belongs to the button and the button takes presses.
 /// </summary>
-public sealed class HoverHighlight : Component
+internal sealed class HoverHighlight : Component
 {
     public Button? button;
     public Graphic? glow;

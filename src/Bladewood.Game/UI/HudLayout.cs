@@ -22,7 +22,9 @@ public sealed class HudLayout : Component
     private const float ColumnGap = 12f;
     private const float LevelHeight = 56f;
     private const float GoalHeight = 180f;
-    private const float SideContentWidth = SideBandWidth - (2 * 10f);
+    private const float SideInset = 10f;
+    private const float SideContentWidth = SideBandWidth - (2 * SideInset);
+    private const float LevelWidth = 300f;
     private const float RowWidth = (2 * ButtonPitch) + ButtonSide + (2 * Margin);
     private const float ColumnWidth = ButtonPitch + (2 * Margin);
     private const float ColumnHeight = (3 * (ButtonSide + KeyLineHeight)) + (2 * ColumnGap) + (2 * Margin);
@@ -46,7 +48,7 @@ public sealed class HudLayout : Component
     public bool Fits(HudBand band, Vector2 screen)
     {
         var canvas = screen / ScaleFactor(screen);
-        return band == HudBand.Side ? canvas.Y >= SideBandContentHeight : canvas.X >= RowWidth + 300f + (3 * Margin);
+        return band == HudBand.Side ? canvas.Y >= SideBandContentHeight : canvas.X >= RowWidth + LevelWidth + (3 * Margin);
     }
 
     /// <summary>The screen pixels (origin bottom left) that the band leaves to the maze.</summary>
@@ -64,8 +66,8 @@ public sealed class HudLayout : Component
         Band = band;
         if (band == HudBand.Side)
         {
-            Place(levelPanel, RectPlacement.At(TopRight, new(-10f, -Margin), new(SideContentWidth, LevelHeight)));
-            Place(goalHint, RectPlacement.At(TopRight, new(-10f, -Margin - LevelHeight - ColumnGap), new(SideContentWidth, GoalHeight)));
+            Place(levelPanel, RectPlacement.At(TopRight, new(-SideInset, -Margin), new(SideContentWidth, LevelHeight)));
+            Place(goalHint, RectPlacement.At(TopRight, new(-SideInset, -Margin - LevelHeight - ColumnGap), new(SideContentWidth, GoalHeight)));
             Place(capacityPanel, RectPlacement.At(RectPlacement.BottomRight, new(-(SideBandWidth - ColumnWidth) / 2f, 0f), new(ColumnWidth, ColumnHeight)));
             for (var i = 0; i < buttons.Count; i++)
             {
@@ -77,7 +79,7 @@ public sealed class HudLayout : Component
             return;
         }
 
-        Place(levelPanel, RectPlacement.At(RectPlacement.BottomLeft, new(Margin, BottomBandHeight - Margin - LevelHeight), new(300f, LevelHeight)));
+        Place(levelPanel, RectPlacement.At(RectPlacement.BottomLeft, new(Margin, BottomBandHeight - Margin - LevelHeight), new(LevelWidth, LevelHeight)));
         Place(goalHint, new RectPlacement(RectPlacement.BottomLeft, RectPlacement.BottomRight, RectPlacement.BottomLeft, new(Margin, Margin), new(-(RowWidth + (3 * Margin)), BottomBandHeight - (3 * Margin) - LevelHeight)));
         Place(capacityPanel, RectPlacement.At(RectPlacement.BottomRight, new(-Margin, 0f), new(RowWidth, BottomBandHeight)));
         for (var i = 0; i < buttons.Count; i++)
