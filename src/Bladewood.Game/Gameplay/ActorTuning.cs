@@ -17,8 +17,8 @@ internal static class ActorTuning
     /// <summary>2 units a second along a corridor: a little over half the samurai's pace, so a player who sees one in time gets away.</summary>
     public const float EnemyMovementSpeed = 100f;
 
-    /// <summary>How far a spider sees along a corridor, in cells: half the default, so it hunts the samurai it meets rather than one across the maze.</summary>
-    public const float EnemySightRange = 6f;
+    /// <summary>How far a spider sees, in cells: a few, so it hunts the samurai it meets rather than one across the maze.</summary>
+    public const float EnemySightRange = 5f;
 
     /// <summary>Spiders spawn farther than this from the start tile, so none is on the samurai before he can move.</summary>
     public const int SpawnDistanceFromStart = 9;
