@@ -51,6 +51,18 @@ public class MazeFramingTests
                 Assert.False(Overlap(rect, mazeScreen), $"'{element.Name}' at {rect} covers level {level} at {mazeScreen} on {width} × {height}.");
             }
         }
+
+        // Each part of the HUD with what hangs under it (a button's key line): no two parts meet, none leaves the screen.
+        List<RectTransform> parts = [hud.levelPanel!, hud.goalHint!, .. hud.buttons];
+        var placed = parts.Select(p => (p.Name, Rects: HudElements(p).Select(ScreenRect).ToList())).ToList();
+        foreach (var a in placed)
+        {
+            Assert.All(a.Rects, r => Assert.True(FrameFit.Inside(r, screen), $"'{a.Name}' at {r} leaves the {width} × {height} screen."));
+            foreach (var b in placed.Where(b => b.Name != a.Name))
+            {
+                Assert.False(a.Rects.Any(r => b.Rects.Any(q => Overlap(r, q))), $"'{a.Name}' and '{b.Name}' overlap on {width} × {height}.");
+            }
+        }
     }
 
     [Fact]
@@ -117,19 +129,12 @@ public class MazeFramingTests
         Assert.Equal(6f, fit.View.Center.Y, 3);
     }
 
-    private static IEnumerable<RectTransform> HudElements(HudLayout hud)
-    {
-        yield return hud.levelPanel!;
-        yield return hud.goalHint!;
-        foreach (var button in hud.buttons)
-        {
-            yield return button;
-            foreach (var child in button.Children)
-            {
-                yield return (RectTransform)child;
-            }
-        }
-    }
+    private static IEnumerable<RectTransform> HudElements(HudLayout hud) =>
+        new List<RectTransform> { hud.levelPanel!, hud.goalHint! }.Concat(hud.buttons).SelectMany(HudElements);
+
+    /// <summary>An element and the ones directly under it.</summary>
+    private static IEnumerable<RectTransform> HudElements(RectTransform element) =>
+        [element, .. element.Children.Cast<RectTransform>()];
 
     private static Rect ToScreen(GameRun run, Rect world)
     {
