@@ -78,7 +78,7 @@ internal sealed class DebugOverlay(FrameStats stats)
 
         Text = string.Create(
             CultureInfo.InvariantCulture,
-            $"{FrameRate(world)}   CPU {stats.MedianCpuMilliseconds(RecentFrames):0.00} ms/frame   {stats.LastDrawCalls} draw calls\n{world.ObjectCount} scene objects   {world.Physics.BodyCount} physics bodies\n{AudioStatsLine.Of(world) ?? "audio: no sound device"}\n{GizmoLine(world)}");
+            $"{FrameRate(world)}   CPU {stats.MedianCpuMilliseconds(RecentFrames):0.00} ms/frame   {Counted(stats.LastDrawCalls, "draw call", "draw calls")}\n{Counted(world.ObjectCount, "scene object", "scene objects")}   {Counted(world.Physics.BodyCount, "physics body", "physics bodies")}\n{AudioStatsLine.Of(world) ?? "audio: no sound device"}\n{GizmoLine(world)}");
         nextRefresh = realTime + RefreshSeconds;
     }
 
@@ -92,6 +92,9 @@ internal sealed class DebugOverlay(FrameStats stats)
 
         return counter?.txt_fps is { } label && label.Exists() ? label.Content : NoCounter;
     }
+
+    private static string Counted(long count, string one, string many) =>
+        string.Create(CultureInfo.InvariantCulture, $"{count} {(count == 1 ? one : many)}");
 
     private static string GizmoLine(World world)
     {

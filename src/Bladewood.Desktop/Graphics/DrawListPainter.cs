@@ -63,7 +63,7 @@ internal sealed class DrawListPainter(QuadBatch batch, TexturePages pages, FontA
     {
         layout.Lay(text, box, size, alignment, wrap, font);
         var face = font.FaceFor(size);
-        var scale = size / face.BaseSize;
+        var scale = font.ScaleFor(face, size);
         var gap = font.TopGap(size);
         foreach (var placement in layout.Placements)
         {

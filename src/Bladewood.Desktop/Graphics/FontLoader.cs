@@ -3,10 +3,13 @@ using Raylib_cs;
 
 namespace Bladewood.Desktop.Graphics;
 
-/// <summary>Bakes the system's sans-serif TrueType font into the pages, or raylib's built-in font where there is none.</summary>
+/// <summary>
+/// Bakes the system's sans-serif TrueType font into the pages, or raylib's built-in font where there is none. A few
+/// common sizes are baked at once; the atlas asks for the others the first time text is drawn at them.
+/// </summary>
 internal static unsafe class FontLoader
 {
-    private static readonly int[] BakedSizes = [14, 16, 20, 24, 28, 40, 56, 80];
+    private static readonly int[] BakedSizes = [14, 16, 20, 24, 28, 40, 56, 72];
 
     /// <summary>Printable ASCII and Latin-1.</summary>
     private static readonly int[] Codepoints = [.. Enumerable.Range(32, 95), .. Enumerable.Range(160, 96)];
@@ -14,12 +17,12 @@ internal static unsafe class FontLoader
     public static FontAtlas Load(TexturePages pages, Log log)
     {
         var path = SystemFonts.FindSans();
-        if (path is not null)
+        if (path is not null && Read(path) is { } file)
         {
-            var faces = LoadTrueType(path, pages);
+            var faces = BakedSizes.Select(size => Bake(file, size, pages)).OfType<FontFace>().ToList();
             if (faces.Count > 0)
             {
-                return new FontAtlas(Path.GetFileNameWithoutExtension(path), faces);
+                return new FontAtlas(Path.GetFileNameWithoutExtension(path), faces, size => Bake(file, size, pages));
             }
 
             log.Warning($"The font '{path}' could not be read; text uses raylib's built-in font.");
@@ -28,44 +31,41 @@ internal static unsafe class FontLoader
         return new FontAtlas("raylib", [LoadBuiltIn(pages)]);
     }
 
-    private static List<FontFace> LoadTrueType(string path, TexturePages pages)
+    private static byte[]? Read(string path)
     {
-        List<FontFace> faces = [];
-        byte[] file;
         try
         {
-            file = File.ReadAllBytes(path);
+            return File.ReadAllBytes(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return faces;
+            return null;
         }
+    }
 
+    /// <summary>One face of the TrueType font at a pixel size; none when the font has no glyphs at it.</summary>
+    private static FontFace? Bake(byte[] file, int size, TexturePages pages)
+    {
         fixed (byte* data = file)
         fixed (int* codepoints = Codepoints)
         {
-            foreach (var size in BakedSizes)
+            var glyphs = Raylib.LoadFontData(data, file.Length, size, codepoints, Codepoints.Length, FontType.Default);
+            if (glyphs is null)
             {
-                var glyphs = Raylib.LoadFontData(data, file.Length, size, codepoints, Codepoints.Length, FontType.Default);
-                if (glyphs is null)
-                {
-                    continue;
-                }
-
-                var face = new FontFace(size, 0f);
-                for (var i = 0; i < Codepoints.Length; i++)
-                {
-                    ref readonly var info = ref glyphs[i];
-                    var advance = info.AdvanceX != 0 ? info.AdvanceX : info.Image.Width;
-                    Bake(face, pages, (char)info.Value, info.Image, info.OffsetX, info.OffsetY, advance);
-                }
-
-                Raylib.UnloadFontData(glyphs, Codepoints.Length);
-                faces.Add(face);
+                return null;
             }
-        }
 
-        return faces;
+            var face = new FontFace(size, 0f);
+            for (var i = 0; i < Codepoints.Length; i++)
+            {
+                ref readonly var info = ref glyphs[i];
+                var advance = info.AdvanceX != 0 ? info.AdvanceX : info.Image.Width;
+                Bake(face, pages, (char)info.Value, info.Image, info.OffsetX, info.OffsetY, advance);
+            }
+
+            Raylib.UnloadFontData(glyphs, Codepoints.Length);
+            return face;
+        }
     }
 
     /// <summary>raylib's own pixel font: one size, drawn with a pixel of space between characters as raylib does.</summary>

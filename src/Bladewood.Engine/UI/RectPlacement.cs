@@ -37,11 +37,17 @@ public readonly record struct RectPlacement(Vector2 AnchorMin, Vector2 AnchorMax
     {
         var element = (RectTransform)world.CreateObject<RectTransform>(name).Transform;
         element.SetParent(parent, keepWorldPlacement: false);
+        ApplyTo(element);
+        return element;
+    }
+
+    /// <summary>Moves an existing element to this placement in its parent.</summary>
+    public void ApplyTo(RectTransform element)
+    {
         element.AnchorMin = AnchorMin;
         element.AnchorMax = AnchorMax;
         element.Pivot = Pivot;
         element.SizeDelta = Size;
         element.AnchoredPosition = Position;
-        return element;
     }
 }

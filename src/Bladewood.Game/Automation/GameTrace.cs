@@ -100,8 +100,18 @@ public sealed class GameTrace : IGameObserver, ILogSink, IDisposable
 
     void IGameObserver.ScreenChanged(string screen, bool shown) => Emit("screen", ("name", screen), ("shown", shown));
 
-    void IGameObserver.LevelStarted(float level, int width, int height, int spiders) =>
-        Emit("level_start", ("level", level), ("width", width), ("height", height), ("spiders", spiders));
+    void IGameObserver.LevelStarted(float level, int width, int height, int spiders)
+    {
+        if (manager?.View is { } view)
+        {
+            float[] corners = [view.X, view.Y, view.Max.X, view.Max.Y];
+            Emit("level_start", ("level", level), ("width", width), ("height", height), ("spiders", spiders), ("view", corners));
+        }
+        else
+        {
+            Emit("level_start", ("level", level), ("width", width), ("height", height), ("spiders", spiders));
+        }
+    }
 
     void IGameObserver.MazeFinished(float level) => Emit("maze_finished", ("level", level));
 

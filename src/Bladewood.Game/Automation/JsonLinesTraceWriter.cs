@@ -85,6 +85,15 @@ public sealed class JsonLinesTraceWriter(TextWriter output) : ITraceSink, IDispo
             case double number:
                 WriteNumber(key, number);
                 break;
+            case float[] numbers:
+                json.WriteStartArray(key);
+                foreach (var number in numbers)
+                {
+                    WriteNumber(number);
+                }
+
+                json.WriteEndArray();
+                break;
             default:
                 json.WriteString(key, value.ToString());
                 break;
@@ -101,6 +110,18 @@ public sealed class JsonLinesTraceWriter(TextWriter output) : ITraceSink, IDispo
         else
         {
             json.WriteString(key, number.ToString(CultureInfo.InvariantCulture));
+        }
+    }
+
+    private void WriteNumber(double number)
+    {
+        if (double.IsFinite(number))
+        {
+            json.WriteNumberValue(Math.Round(number, Decimals));
+        }
+        else
+        {
+            json.WriteStringValue(number.ToString(CultureInfo.InvariantCulture));
         }
     }
 }

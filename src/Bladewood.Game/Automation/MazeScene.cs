@@ -34,6 +34,8 @@ internal sealed class MazeScene
             manager.treeStumpTemplate = Template("TreeStump");
             manager.startTemplate = Template("Start");
             manager.endTemplate = Template("End");
+            manager.minimumDistanceMobStart = ActorTuning.SpawnDistanceFromStart;
+            manager.minimumDistanceBetweenMobs = ActorTuning.SpawnDistanceBetween;
         });
 
         // What setting up the scene said is not about any maze.
@@ -53,7 +55,11 @@ internal sealed class MazeScene
         Host.World.MakeCurrent();
         Manager.maze?.Destroy();
         Manager.level = level;
-        var maze = new Maze(width, height);
+        var maze = new Maze(width, height)
+        {
+            minimumDistanceMobStart = Manager.minimumDistanceMobStart,
+            minimumDistanceBetweenMobs = Manager.minimumDistanceBetweenMobs,
+        };
         Manager.maze = maze;
         GameManager.FillMaze(maze, level);
         return maze;

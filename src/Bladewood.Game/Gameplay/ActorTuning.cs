@@ -9,13 +9,22 @@ namespace Bladewood.Game.Gameplay;
 /// </summary>
 internal static class ActorTuning
 {
-    /// <summary>Joystick-to-velocity factor: a full push moves the samurai 3 units a second (150 × the 0.02 s step).</summary>
-    public const float PlayerSpeed = 150f;
+    /// <summary>Joystick-to-velocity factor: a full push moves the samurai 3.6 units a second (180 × the 0.02 s step).</summary>
+    public const float PlayerSpeed = 180f;
 
     public const float PlayerRadius = 0.4f;
 
-    /// <summary>2.4 units a second along a corridor: four fifths of the samurai, so a careful player outruns one.</summary>
-    public const float EnemyMovementSpeed = 120f;
+    /// <summary>2 units a second along a corridor: a little over half the samurai's pace, so a player who sees one in time gets away.</summary>
+    public const float EnemyMovementSpeed = 100f;
+
+    /// <summary>How far a spider sees, in cells: a few, so it hunts the samurai it meets rather than one across the maze.</summary>
+    public const float EnemySightRange = 5f;
+
+    /// <summary>Spiders spawn farther than this from the start tile, so none is on the samurai before he can move.</summary>
+    public const int SpawnDistanceFromStart = 9;
+
+    /// <summary>Spiders spawn at least this far apart, so they do not come in packs; a maze with fewer room spawns fewer.</summary>
+    public const int SpawnDistanceBetween = 10;
 
     public const float EnemyRadius = 0.38f;
 

@@ -78,21 +78,30 @@ public sealed partial class GameManager
     public void CreateMaze(int width, int height)
     {
         maze?.Destroy();
-        maze = new Maze(width, height, mazeRootTemplate);
+        maze = new Maze(width, height, mazeRootTemplate)
+        {
+            minimumDistanceMobStart = minimumDistanceMobStart,
+            minimumDistanceBetweenMobs = minimumDistanceBetweenMobs,
+        };
         SetCameraDimensions(width, height);
         ApplyTheme(level > 2.5f);
         FillMaze(maze, level);
+        MarkThinWalls(maze);
         if (player.Exists())
         {
             var start = maze.startTile;
             player.Transform.Position = new Vector3(start.x, start.y, PlayerDepth);
+            player.Dress();
             player.Enable();
         }
 
         DisplayEnemies(maze.GetEnemies());
     }
 
-    /// <summary>Centres the camera on a maze of that size and fits its larger side; integer divisions on purpose.</summary>
+    /// <summary>
+    /// Centres the camera on a maze of that size and fits its larger side, integer divisions on purpose; the framing
+    /// then keeps that where it shows the whole maze clear of the HUD and fits the maze to the window otherwise.
+    /// </summary>
     public void SetCameraDimensions(int width, int height)
     {
         if (width < 1 || height < 1 || !cam.Exists())
@@ -102,6 +111,10 @@ public sealed partial class GameManager
 
         cam.Transform.Position = new Vector3(width / 2, height / 2, CameraDepth);
         cam.OrthographicSize = Math.Max(width / 3, height / 3);
+        if (framing.Exists())
+        {
+            framing.Frame(width, height);
+        }
     }
 
     /// <summary>One spider per position, under the maze root, frozen when the maze says so.</summary>
@@ -279,6 +292,27 @@ public sealed partial class GameManager
         SetTemplateSprite(treeStumpTemplate, dark ? imgDarkTreeStump : imgLightTreeStump);
         SetTemplateSprite(floorTemplate, dark ? imgDarkFloor : imgLightFloor);
         SetTemplateSprite(endTemplate, dark ? imgDarkEnd : imgLightEnd);
+        SetTemplateSprite(thinWallTemplate, dark ? imgDarkThinWall : imgLightThinWall);
+    }
+
+    /// <summary>
+    /// Lays the sign over each wall the cut capacity could open, as a child of the wall's object, so that it goes with
+    /// the wall when a cut turns it into a stump.
+    /// </summary>
+    private void MarkThinWalls(Maze marked)
+    {
+        if (!thinWallTemplate.Exists() || marked.maze is not { } grid)
+        {
+            return;
+        }
+
+        foreach (var cell in grid)
+        {
+            if (cell.obj.Exists() && marked.IsACutableWall(cell.x, cell.y))
+            {
+                World.Copy(thinWallTemplate, new Vector3(cell.x, cell.y, 0f), Quaternion.Identity, cell.obj.Transform);
+            }
+        }
     }
 
     private static void SetTemplateSprite(SceneObject? template, Sprite? sprite)

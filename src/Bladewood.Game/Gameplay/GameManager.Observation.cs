@@ -1,4 +1,5 @@
 using System.Numerics;
+using Bladewood.Engine.Mathematics;
 using Bladewood.Engine.Scenes;
 using Bladewood.Game.Gameplay.Mazes;
 
@@ -8,6 +9,9 @@ namespace Bladewood.Game.Gameplay;
 public sealed partial class GameManager
 {
     private List<IGameObserver> observers = [];
+
+    /// <summary>The world rectangle of the screen part no HUD covers, as the last level was framed; none without a framing.</summary>
+    public Rect? View => framing.Exists() ? framing.View : null;
 
     public void AddObserver(IGameObserver observer) => observers.Add(observer);
 

@@ -1,6 +1,7 @@
 using Bladewood.Engine.Rendering;
 using Bladewood.Engine.Scenes;
 using Bladewood.Engine.UI;
+using Bladewood.Game.Gameplay.CameraRig;
 using Bladewood.Game.Gameplay.Mazes;
 using Bladewood.Game.UI;
 using Bladewood.Game.Utilities;
@@ -25,6 +26,11 @@ public sealed partial class GameManager : SingletonBehaviour<GameManager>
     public SceneObject? endTemplate;
     public SceneObject? startTemplate;
     public SceneObject? treeStumpTemplate;
+
+    /// <summary>The sign copied over every wall thin enough to cut; none leaves such walls unmarked.</summary>
+    public SceneObject? thinWallTemplate;
+    public Sprite? imgLightThinWall;
+    public Sprite? imgDarkThinWall;
     public Enemy? enemyTemplate;
 
     /// <summary>What each level's maze root starts as (a development build's gizmos, say); none: an empty object.</summary>
@@ -73,6 +79,9 @@ public sealed partial class GameManager : SingletonBehaviour<GameManager>
     public Sprite? lockedAttackSprite;
     public List<Sprite> attackSprites = [];
     public Camera? cam;
+
+    /// <summary>Fits each level to the window and the HUD after <see cref="SetCameraDimensions"/>; none keeps the rule's framing.</summary>
+    public MazeFraming? framing;
     public Maze? maze;
     public bool isGameOver;
     public float level = 1f;
@@ -80,6 +89,12 @@ public sealed partial class GameManager : SingletonBehaviour<GameManager>
     public int currentFirstCinematicSprite;
     public bool playingFirstCinematic;
     public int tempo;
+
+    /// <summary>Handed to each generated maze: spiders spawn farther than this from the start tile.</summary>
+    public int minimumDistanceMobStart = 5;
+
+    /// <summary>Handed to each generated maze: spiders spawn at least this far apart.</summary>
+    public int minimumDistanceBetweenMobs = 5;
 
     /// <summary>A level to start at instead of the menu (1, 1.5 … 4); 0, the default, shows the menu.</summary>
     public float startAtLevel;
@@ -116,6 +131,7 @@ public sealed partial class GameManager : SingletonBehaviour<GameManager>
         imgCut = map.Map(imgCut);
         imgCinematic = map.Map(imgCinematic);
         cam = map.Map(cam);
+        framing = map.Map(framing);
         mainMenuBackground = map.Map(mainMenuBackground);
         cinematicBackground = map.Map(cinematicBackground);
         completeWallTemplate = map.Map(completeWallTemplate);
@@ -124,6 +140,7 @@ public sealed partial class GameManager : SingletonBehaviour<GameManager>
         endTemplate = map.Map(endTemplate);
         startTemplate = map.Map(startTemplate);
         treeStumpTemplate = map.Map(treeStumpTemplate);
+        thinWallTemplate = map.Map(thinWallTemplate);
         finishObject = map.Map(finishObject);
         menuObject = map.Map(menuObject);
         fogObject = map.Map(fogObject);

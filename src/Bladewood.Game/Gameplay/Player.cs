@@ -61,6 +61,19 @@ public sealed class Player : Component
         enemiesInRange = [];
     }
 
+    /// <summary>Shows the first walk frame of the outfit the current level wears, whatever frame was shown before.</summary>
+    internal void Dress()
+    {
+        currentSprite = BaseSprite;
+
+        // A level may start before this component's creation step has found its renderer.
+        var shown = GetComponent<SpriteRenderer>();
+        if (shown.Exists() && currentSprite < playerSprites.Count)
+        {
+            shown.Sprite = playerSprites[currentSprite];
+        }
+    }
+
     public void Disable()
     {
         enable = false;

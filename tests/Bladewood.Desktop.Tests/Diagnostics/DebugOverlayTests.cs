@@ -1,4 +1,5 @@
 using Bladewood.Desktop.Diagnostics;
+using Bladewood.Engine;
 using Bladewood.Engine.Hosting;
 using Bladewood.Engine.UI;
 using Bladewood.Game.Utilities.UI;
@@ -30,5 +31,21 @@ public class DebugOverlayTests
         overlay.Update(host.World, realTime: 1d);
 
         Assert.StartsWith("no FPS counter   CPU ", overlay.Text);
+    }
+
+    [Theory]
+    [InlineData(1, "   1 draw call\n")]
+    [InlineData(2, "   2 draw calls\n")]
+    [InlineData(0, "   0 draw calls\n")]
+    public void Counts_read_singular_for_one_and_plural_otherwise(int drawCalls, string expected)
+    {
+        var stats = new FrameStats();
+        stats.Record(0d, 0.001, drawCalls);
+        var overlay = new DebugOverlay(stats) { Visible = true };
+
+        overlay.Update(new World(), 1d);
+
+        Assert.Contains(expected, overlay.Text);
+        Assert.Contains("   0 physics bodies\n", overlay.Text);
     }
 }

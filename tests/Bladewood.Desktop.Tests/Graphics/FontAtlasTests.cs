@@ -35,6 +35,48 @@ public class FontAtlasTests
         Assert.Equal(Font.Advance('a', 20f) * 3, Font.MeasureWidth("aaa", 20f), 3);
     }
 
+    [Theory]
+    [InlineData(11.3f, 11, 1f)]
+    [InlineData(11.6f, 12, 1f)]
+    [InlineData(3f, 6, 0.5f)]
+    [InlineData(48f, 48, 1f)]
+    [InlineData(50f, 56, 50f / 56f)]
+    [InlineData(150f, 160, 150f / 160f)]
+    [InlineData(400f, 160, 2.5f)]
+    public void With_a_baker_small_text_gets_a_face_of_its_own_whole_size_drawn_unscaled(float size, int expectedFace, float expectedScale)
+    {
+        List<int> baked = [];
+        var font = new FontAtlas("test", [Face(20, 0f)], s =>
+        {
+            baked.Add(s);
+            return Face(s, 0f);
+        });
+
+        var face = font.FaceFor(size);
+        font.FaceFor(size);
+
+        Assert.Equal(expectedFace, face.BaseSize);
+        Assert.Equal(expectedScale, font.ScaleFor(face, size), 4);
+        Assert.Equal([expectedFace], baked);
+        Assert.Equal(face.TryGet('a', out var glyph) ? glyph.Advance * expectedScale : 0f, font.Advance('a', size), 4);
+    }
+
+    [Fact]
+    public void A_size_the_baker_cannot_make_is_asked_for_once_and_drawn_from_the_faces_there_are()
+    {
+        var asked = 0;
+        var font = new FontAtlas("test", [Face(10, 0f), Face(20, 0f)], _ =>
+        {
+            asked++;
+            return null;
+        });
+
+        Assert.Equal(20, font.FaceFor(13f).BaseSize);
+        Assert.Equal(20, font.FaceFor(13f).BaseSize);
+        Assert.Equal(1, asked);
+        Assert.Equal(2, font.FaceCount);
+    }
+
     private static FontFace Face(int size, float spacing)
     {
         var face = new FontFace(size, spacing);

@@ -53,7 +53,7 @@ public class ActorOrderTests
     public void A_spider_that_sees_the_player_diagonally_walks_its_old_heading_for_one_more_step()
     {
         var scene = new ActorScene();
-        scene.Layout(1f, "########", "#.....x#", "#......#", "#......#", "#P.....#", "########");
+        scene.Layout(1f, "#######", "#....x#", "#.....#", "#P....#", "#######");
         var spider = scene.Spiders().Single();
         var body = spider.GetComponent<RigidBody>()!;
 

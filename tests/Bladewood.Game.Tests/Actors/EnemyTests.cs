@@ -64,15 +64,15 @@ public class EnemyTests
 
     public static TheoryData<string, string[], bool> Sightlines => new()
     {
-        { "open corridor", ["###########", "#x.......P#", "###########"], true },
-        { "wall between", ["###########", "#x...#...P#", "###########"], false },
-        { "complete wall between", ["###########", "#x...%...P#", "###########"], false },
-        { "stump between", ["###########", "#x...s...P#", "###########"], false },
-        { "spider between", ["###########", "#x...x...P#", "###########"], false },
+        { "open corridor", ["#######", "#x...P#", "#######"], true },
+        { "wall between", ["#######", "#x.#.P#", "#######"], false },
+        { "complete wall between", ["#######", "#x.%.P#", "#######"], false },
+        { "stump between", ["#######", "#x.s.P#", "#######"], false },
+        { "spider between", ["#######", "#x.x.P#", "#######"], false },
         { "open room diagonal", ["#######", "#x....#", "#.....#", "#.....#", "#....P#", "#######"], true },
         { "corner between", ["#######", "#x....#", "####..#", "####.P#", "#######"], false },
-        { "12 apart", ["################", "#.x...........P#", "################"], true },
-        { "13 apart", ["################", "#x............P#", "################"], false },
+        { "5 apart, the sight range", ["#########", "#.x....P#", "#########"], true },
+        { "6 apart", ["#########", "#x.....P#", "#########"], false },
         { "behind the sword", ["########", "#P....x#", "########"], true },
     };
 
@@ -110,7 +110,7 @@ public class EnemyTests
     public void A_spider_that_sees_the_player_turns_to_face_him_and_heads_for_him_from_the_next_step()
     {
         var scene = new ActorScene();
-        scene.Layout(1f, "#########", "#P.....x#", "#########");
+        scene.Layout(1f, "########", "#P....x#", "########");
         var spider = scene.Spiders().Single();
         var body = spider.GetComponent<RigidBody>()!;
         var speed = ActorTuning.EnemyMovementSpeed * ActorScene.Step;

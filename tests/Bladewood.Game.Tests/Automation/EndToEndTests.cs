@@ -44,6 +44,12 @@ public class EndToEndTests
         Assert.All(trace.Values("setting", "key"), key => Assert.Equal(SettingsKeys.KEY_LEVEL_REACHED, key));
         Assert.Equal("1", store.GetString(SettingsKeys.KEY_LEVEL_REACHED));
         Assert.Empty(trace.Named("popup"));
+        Assert.All(trace.Named("level_start"), e =>
+        {
+            var view = Assert.IsType<float[]>(e["view"]);
+            var (width, height) = ((int)e["width"]!, (int)e["height"]!);
+            Assert.True(view[0] <= -0.5f && view[1] <= -0.5f && view[2] >= width - 0.5f && view[3] >= height - 0.5f, $"The view [{string.Join(", ", view)}] cuts off the {width} × {height} maze.");
+        });
         Assert.Empty(game.Problems);
     }
 

@@ -10,13 +10,13 @@ public class JsonLinesTraceWriterTests
         var output = new StringWriter();
         var writer = new JsonLinesTraceWriter(output);
 
-        writer.Write(Event(12.345678, 740, "level_start", ("level", 1.5f), ("width", 9), ("height", 5), ("spiders", 0)));
+        writer.Write(Event(12.345678, 740, "level_start", ("level", 1.5f), ("width", 9), ("height", 5), ("spiders", 0), ("view", new[] { -0.75f, -1f, 8.123456f, 5f })));
         writer.Write(Event(13, 800, "screen", ("name", "finishObject"), ("shown", true)));
         writer.Write(Event(14, 860, "log", ("level", "warning"), ("text", "a \"quoted\"\nline")));
 
         Assert.Equal(
             [
-                """{"t":12.3457,"frame":740,"event":"level_start","level":1.5,"width":9,"height":5,"spiders":0}""",
+                """{"t":12.3457,"frame":740,"event":"level_start","level":1.5,"width":9,"height":5,"spiders":0,"view":[-0.75,-1,8.1235,5]}""",
                 """{"t":13,"frame":800,"event":"screen","name":"finishObject","shown":true}""",
                 """{"t":14,"frame":860,"event":"log","level":"warning","text":"a \"quoted\"\nline"}""",
             ],

@@ -75,5 +75,6 @@ internal static class SceneParts
         Picture($"{theme} complete wall"),
         Picture($"{theme} stump"),
         Picture($"{theme} start"),
-        Picture($"{theme} end"));
+        Picture($"{theme} end"),
+        Picture($"{theme} thin wall"));
 }

@@ -46,7 +46,8 @@ internal static class DarkTiles
             new ArtPicture("imgDarkCompleteWall", CompleteWall()),
             new ArtPicture("imgDarkTreeStump", OnFloor(floor, TileObjects.Stump(Wood), glow: false)),
             new ArtPicture("imgDarkStart", OnFloor(floor, TileObjects.Lantern(Stone), glow: true)),
-            new ArtPicture("imgDarkEnd", OnFloor(floor, TileObjects.Gate(Gate), glow: true)));
+            new ArtPicture("imgDarkEnd", OnFloor(floor, TileObjects.Gate(Gate), glow: true)),
+            new ArtPicture("imgDarkThinWall", ThinWallMark.Draw(Rgba.Hex(0x020308), Rgba.Hex(0xb4c4ec))));
     }
 
     /// <summary>Three flagstones of unequal size, a little moss in one joint.</summary>

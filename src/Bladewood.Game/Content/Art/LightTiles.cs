@@ -38,7 +38,8 @@ internal static class LightTiles
             new ArtPicture("imgLightCompleteWall", CompleteWall()),
             new ArtPicture("imgLightTreeStump", OnFloor(floor, TileObjects.Stump(StumpWood), glow: false)),
             new ArtPicture("imgLightStart", OnFloor(floor, TileObjects.Lantern(Stone), glow: true)),
-            new ArtPicture("imgLightEnd", OnFloor(floor, TileObjects.Gate(Gate), glow: true)));
+            new ArtPicture("imgLightEnd", OnFloor(floor, TileObjects.Gate(Gate), glow: true)),
+            new ArtPicture("imgLightThinWall", ThinWallMark.Draw(Rgba.Hex(0x0a1e10), Rgba.Hex(0xe2ee9a))));
     }
 
     private static PixelCanvas Floor()

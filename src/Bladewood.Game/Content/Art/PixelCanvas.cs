@@ -134,6 +134,27 @@ internal sealed partial class PixelCanvas
     }
 
     /// <summary>
+    /// A copy with a one-pixel rim of <paramref name="rim"/> around everything solid: each clear pixel beside a solid
+    /// one (alpha of at least 200, so a soft shadow gets none) takes it.
+    /// </summary>
+    public PixelCanvas Rimmed(Rgba rim)
+    {
+        var rimmed = Copy();
+        for (var y = 0; y < Height; y++)
+        {
+            for (var x = 0; x < Width; x++)
+            {
+                if (Get(x, y).A == 0 && (Solid(x - 1, y) || Solid(x + 1, y) || Solid(x, y - 1) || Solid(x, y + 1)))
+                {
+                    rimmed.Set(x, y, rim);
+                }
+            }
+        }
+
+        return rimmed;
+    }
+
+    /// <summary>
     /// Twice the size with the stair-steps of diagonals filled in (the EPX rule): each pixel's quarter takes the
     /// colour of the two neighbours beside it when they agree and the others do not. Past the edge a pixel is its own
     /// neighbour, so the rim stays as it is.
@@ -158,4 +179,6 @@ internal sealed partial class PixelCanvas
     }
 
     private Rgba Near(int x, int y) => Get(Math.Clamp(x, 0, Width - 1), Math.Clamp(y, 0, Height - 1));
+
+    private bool Solid(int x, int y) => Contains(x, y) && Get(x, y).A >= 200;
 }

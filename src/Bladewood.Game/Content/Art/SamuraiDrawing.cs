@@ -13,12 +13,12 @@ internal static class SamuraiDrawing
 
     public static SamuraiArt<ArtPicture> Draw() => new(
         [
-            Frame("playerSprites-0", SamuraiGrids.WalkPassing, SamuraiPalettes.Day),
-            Frame("playerSprites-1", SamuraiGrids.WalkStride, SamuraiPalettes.Day),
-            Frame("playerSprites-2", SamuraiGrids.WalkPassing, SamuraiPalettes.Night),
-            Frame("playerSprites-3", SamuraiGrids.WalkStride, SamuraiPalettes.Night),
+            ActorRim.Around(Frame("playerSprites-0", SamuraiGrids.WalkPassing, SamuraiPalettes.Day)),
+            ActorRim.Around(Frame("playerSprites-1", SamuraiGrids.WalkStride, SamuraiPalettes.Day)),
+            ActorRim.Around(Frame("playerSprites-2", SamuraiGrids.WalkPassing, SamuraiPalettes.Night)),
+            ActorRim.Around(Frame("playerSprites-3", SamuraiGrids.WalkStride, SamuraiPalettes.Night)),
         ],
-        Jump(),
+        ActorRim.Around(Jump()),
         [
             Swing("attackSprites-0", SamuraiGrids.SwingRaise, new(11, 11), new(3, 2), arcFrom: null, arcTo: 0f),
             Swing("attackSprites-1", SamuraiGrids.SwingCut, new(24, 18), new(31, 15), arcFrom: -150f, arcTo: -15f),

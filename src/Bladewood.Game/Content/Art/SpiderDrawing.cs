@@ -5,7 +5,7 @@ namespace Bladewood.Game.Content.Art;
 /// <summary>
 /// Spiders seen from above, head towards the viewer so they need no mirroring whichever way they run: a body grid
 /// over eight drawn legs, a little under a tile across. Look A is a violet widow with a red mark, look B a banded
-/// amber hunter; both have bright eyes and light legs so they stay visible on the night tiles.
+/// amber hunter; both have bright eyes and dark legs, and walk with the pale rim of every actor so they stay visible on the night tiles.
 /// </summary>
 internal static class SpiderDrawing
 {
@@ -61,8 +61,9 @@ internal static class SpiderDrawing
         ['M'] = Rgba.Hex(0x2a160c), ['E'] = Rgba.Hex(0xc6ff4a), ['e'] = Rgba.Hex(0xffffff), ['f'] = Rgba.Hex(0xf0e8d8),
     };
 
-    private static readonly Rgba LegA = Rgba.Hex(0x9a80c0);
-    private static readonly Rgba LegB = Rgba.Hex(0xe0a060);
+    // Dark legs read on the day grass; on the night stone the rim around them does.
+    private static readonly Rgba LegA = Rgba.Hex(0x3a2452);
+    private static readonly Rgba LegB = Rgba.Hex(0x4a2a12);
     private static readonly Rgba Goo = new(150, 220, 70, 200);
     private static readonly Rgba GooDark = new(70, 130, 40, 220);
 
@@ -102,7 +103,7 @@ internal static class SpiderDrawing
         }
 
         canvas.Blit(PixelGrid.Parse(name, look, Body), 0, 0);
-        return new ArtPicture(name, canvas);
+        return ActorRim.Around(new ArtPicture(name, canvas));
     }
 
     /// <summary>Legs drawn in towards the body as it dies; later a splash of its insides under it.</summary>

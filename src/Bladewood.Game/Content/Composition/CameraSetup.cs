@@ -6,8 +6,8 @@ using Bladewood.Game.Gameplay.CameraRig;
 namespace Bladewood.Game.Content.Composition;
 
 /// <summary>
-/// The game camera with the camera rig's follow and shake. It has no fixed-width sizing: the game manager frames
-/// each level itself, and sizing would undo that every frame.
+/// The game camera with the camera rig's follow and shake, and the framing that fits each level to the window. It
+/// has no fixed-width sizing: the game manager frames each level itself, and sizing would undo that every frame.
 /// </summary>
 internal static class CameraSetup
 {
@@ -26,6 +26,7 @@ internal static class CameraSetup
         });
         var shake = owner.AddComponent<CameraShake>();
         var follow = owner.AddComponent<CameraFollow>();
+        owner.AddComponent<MazeFraming>(f => f.view = camera);
         owner.AddComponent<MainCamera>(m =>
         {
             m.cameraShake = shake;

@@ -1,11 +1,13 @@
+using System.Numerics;
 using Bladewood.Engine.Rendering;
 using Bladewood.Engine.UI;
 using Bladewood.Game.Content.Art;
 using Bladewood.Game.Gameplay;
+using Bladewood.Game.UI;
 
 namespace Bladewood.Game.Content.Composition;
 
-/// <summary>The screen that ends a game: the game-over screen.</summary>
+/// <summary>The screens that end a level or a game: the flash of a cleared level and the game-over screen.</summary>
 internal sealed class EndScreens(UiFactory ui, ArtBook<Sprite> art)
 {
     public void GameOver(RectTransform root, GameManager manager)
@@ -22,6 +24,22 @@ internal sealed class EndScreens(UiFactory ui, ArtBook<Sprite> art)
             gameOver.playerDeath = samurai;
             gameOver.playerDeathAnimation = [.. art.Samurai.ScreenDeath];
             gameOver.gameOverText = title.Owner;
+        });
+    }
+
+    /// <summary>A gold line flashed over the middle of the screen as the exit is reached; it never takes the pointer.</summary>
+    public void Cleared(RectTransform root, GameManager manager)
+    {
+        var holder = ui.Element("Level cleared", root, RectPlacement.Fill);
+        var band = ui.Image("Banner", holder, RectPlacement.Span(new(0f, 0.5f), new(1f, 0.5f)), UiColors.Shade);
+        band.RectTransform!.SizeDelta = new Vector2(0f, 150f);
+        ui.Text("Words", band.Transform, RectPlacement.Fill, "Level cleared", 80f, UiColors.Gold);
+        var group = band.Owner.AddComponent<CanvasGroup>(g => g.BlocksPointer = false);
+        band.Owner.SetActive(false);
+        holder.Owner.AddComponent<ClearedBanner>(c =>
+        {
+            c.manager = manager;
+            c.banner = group;
         });
     }
 }

@@ -3,6 +3,7 @@ using Bladewood.Engine.Rendering;
 using Bladewood.Game.Content.Art;
 using Bladewood.Game.Content.Sound;
 using Bladewood.Game.Gameplay;
+using Bladewood.Game.Gameplay.CameraRig;
 using Bladewood.Game.Utilities;
 using Bladewood.Game.Utilities.Audio;
 using Bladewood.Game.Utils.Behaviours;
@@ -59,6 +60,9 @@ public static class GameSceneBuilder
             manager = head.AddComponent<GameManager>(m =>
             {
                 m.cam = camera;
+                m.minimumDistanceMobStart = ActorTuning.SpawnDistanceFromStart;
+                m.minimumDistanceBetweenMobs = ActorTuning.SpawnDistanceBetween;
+                m.framing = camera.Owner.GetComponent<MazeFraming>();
                 m.startAtLevel = startAtLevel;
             });
             TemplateSetup.Build(world, manager, art);

@@ -11,22 +11,15 @@ namespace Bladewood.Game.Content.Composition;
 
 /// <summary>
 /// What shows while a level is played: the floating joystick over the left of the screen, and the overlay with the
-/// level at the top and the capacity panel at the bottom right.
+/// level, the goal and the capacity panel in a band beside or below the maze.
 /// </summary>
 internal sealed class PlayScreens(UiFactory ui, ArtBook<Sprite> art, Sprite disc)
 {
-    private const float CapacitySide = 120f;
     private const float IconInset = 12f;
-    private const float CapacityPitch = 150f;
-    private const float PanelMargin = 16f;
-    private const float KeyLineHeight = 64f;
     private const string GoalText = "Cross to the end tile on the right; the spiders hunt you";
 
     // Wall-clock seconds the goal stays up the first time a level shows; it does not come back.
     private const float GoalHintSeconds = 6f;
-
-    // The end tile may lie under the panel: it must show through.
-    private const float PanelAlpha = 0.75f;
 
     /// <summary>
     /// The press area is the left 45 % of the screen; the stick appears where a press starts. Nothing shows at rest:
@@ -47,39 +40,49 @@ internal sealed class PlayScreens(UiFactory ui, ArtBook<Sprite> art, Sprite disc
     }
 
     /// <summary>
-    /// The overlay shown while playing; it takes the pointer only on its buttons. The level line sits in the strip
-    /// of border wall at the top, where no start or end tile can be.
+    /// The overlay shown while playing, in the band of the screen the camera keeps free of the maze; it takes the
+    /// pointer only on its buttons.
     /// </summary>
-    public RectTransform Overlay(RectTransform root, GameManager manager)
+    public HudLayout Overlay(RectTransform root, GameManager manager, LayoutScaler scaler)
     {
         var overlay = ui.Element("Capacities", root, RectPlacement.Fill);
-        var levelPanel = ui.Image("Level", overlay, RectPlacement.At(RectPlacement.Top, new(0f, -6f), new(300f, 48f)), UiColors.Veil);
-        var levelText = ui.Text("Level text", levelPanel.Transform, RectPlacement.Fill, "", 28f, UiColors.Paper);
+        var levelPanel = ui.Image("Level", overlay, RectPlacement.Fill, UiColors.Veil);
+        var levelText = ui.Text("Level text", levelPanel.Transform, RectPlacement.Span(Vector2.Zero, Vector2.One, 4f), "", 28f, UiColors.Paper);
+        levelText.AutoSize = true;
+        levelText.MinSize = 16f;
+        levelText.MaxSize = 28f;
+        levelText.Wrap = false;
         levelPanel.Owner.AddComponent<LevelIndicator>(indicator =>
         {
             indicator.manager = manager;
             indicator.label = levelText;
         });
 
-        GoalHint(overlay);
-
-        var width = (2 * CapacityPitch) + CapacitySide + (2 * PanelMargin);
-        var height = CapacitySide + KeyLineHeight + (2 * PanelMargin);
-        var slots = ui.Element("Capacity panel", overlay, RectPlacement.At(RectPlacement.BottomRight, new(-24f, 16f), new(width, height)));
-        slots.Owner.AddComponent<CanvasGroup>(g => g.Alpha = PanelAlpha);
-        manager.btnJump = Capacity(slots, 0, new ButtonLabel("Jump", "Space", [Key.Space], [GamepadButton.South]), out manager.imgJump);
-        manager.btnCut = Capacity(slots, 1, new ButtonLabel("Cut", "X", [Key.X], [GamepadButton.West]), out manager.imgCut);
-        manager.btnAttack = Capacity(slots, 2, new ButtonLabel("Strike", "Z / Enter", [Key.Z, Key.Enter], [GamepadButton.East]), out manager.imgAttack);
+        var hint = GoalHint(overlay);
+        var slots = ui.Element("Capacity panel", overlay, RectPlacement.Fill);
+        manager.btnJump = Capacity(slots, new ButtonLabel("Jump", "Space", [Key.Space], [GamepadButton.South]), out manager.imgJump);
+        manager.btnCut = Capacity(slots, new ButtonLabel("Cut", "X", [Key.X], [GamepadButton.West]), out manager.imgCut);
+        manager.btnAttack = Capacity(slots, new ButtonLabel("Strike", "Z / Enter", [Key.Z, Key.Enter], [GamepadButton.East]), out manager.imgAttack);
         GiveIcons(manager, art.Icons);
-        return overlay;
+        var layout = overlay.Owner.AddComponent<HudLayout>(h =>
+        {
+            h.scaler = scaler;
+            h.levelPanel = levelPanel.RectTransform;
+            h.goalHint = hint;
+            h.capacityPanel = slots;
+            h.buttons = [(RectTransform)manager.btnJump.Transform, (RectTransform)manager.btnCut.Transform, (RectTransform)manager.btnAttack.Transform];
+        });
+        layout.Arrange(HudBand.Side);
+        return layout;
     }
 
     /// <summary>The goal, under the level line, for the first seconds of the first level played.</summary>
-    private void GoalHint(RectTransform overlay)
+    private RectTransform GoalHint(RectTransform overlay)
     {
-        var hint = ui.Image("Goal hint", overlay, RectPlacement.At(RectPlacement.Top, new(0f, -64f), new(900f, 44f)), UiColors.Veil);
-        ui.Text("Words", hint.Transform, RectPlacement.Fill, GoalText, 26f, UiColors.Paper);
+        var hint = ui.Image("Goal hint", overlay, RectPlacement.Fill, UiColors.Veil);
+        ui.Text("Words", hint.Transform, RectPlacement.Span(Vector2.Zero, Vector2.One, 8f), GoalText, 24f, UiColors.Paper);
         hint.Owner.AddComponent<AutoDisableBehaviour>(a => a.disableTime = GoalHintSeconds);
+        return (RectTransform)hint.Transform;
     }
 
     /// <summary>The icons the game manager puts on the capacity buttons, locked or not.</summary>
@@ -94,15 +97,15 @@ internal sealed class PlayScreens(UiFactory ui, ArtBook<Sprite> art, Sprite disc
     }
 
     /// <summary>
-    /// A round button in slot 0, 1 or 2 from the left: its icon on it at three pixels a pixel, its name and keys below
-    /// on a veil. The button and icon grey out while the capacity cannot be used; the keys stay readable.
+    /// A round button, placed by the HUD layout: its icon on it at three pixels a pixel, its name and keys below on a
+    /// veil. The button and icon grey out while the capacity cannot be used; the keys stay readable.
     /// </summary>
-    private ButtonWithClickAnimation Capacity(RectTransform panel, int slot, ButtonLabel label, out Image? icon)
+    private ButtonWithClickAnimation Capacity(RectTransform panel, ButtonLabel label, out Image? icon)
     {
-        var place = RectPlacement.At(RectPlacement.BottomLeft, new(PanelMargin + (slot * CapacityPitch), PanelMargin + KeyLineHeight), new(CapacitySide, CapacitySide));
+        var place = RectPlacement.At(RectPlacement.BottomLeft, Vector2.Zero, new(HudLayout.ButtonSide, HudLayout.ButtonSide));
         var face = ui.Image(label.Word, panel, place, UiColors.Slate, disc, blocksPointer: true);
         icon = ui.Image("Icon", face.Transform, RectPlacement.Span(Vector2.Zero, Vector2.One, IconInset), Color.White, art.Icons.LockedJump);
-        var keys = ui.Image("Keys", face.Transform, RectPlacement.At(RectPlacement.Bottom, new(0f, -KeyLineHeight - 4f), new(CapacityPitch - 8f, KeyLineHeight)), UiColors.Veil);
+        var keys = ui.Image("Keys", face.Transform, RectPlacement.At(RectPlacement.Bottom, new(0f, -HudLayout.KeyLineHeight - 4f), new(HudLayout.ButtonPitch - 8f, HudLayout.KeyLineHeight)), UiColors.Veil);
         ui.Text("Words", keys.Transform, RectPlacement.Fill, $"{label.Word}\n{label.Keys}", 24f, UiColors.Paper);
         return ui.Clickable(face, [icon, face], label);
     }

@@ -12,7 +12,8 @@ namespace Bladewood.Game.Content.Composition;
 /// <summary>
 /// The one canvas of the game, laid out for a 1920 × 1080 screen and scaled to any other between its width and its
 /// height. Screens are drawn in the order made here, each over the ones before: the play controls, the unlock and
-/// game-over screens, the menu, and the cinematic over the menu. Popups have a canvas of their own above it.
+/// game-over screens, the menu, the cinematic over the menu, and the flash of a cleared level. Popups have a canvas
+/// of their own above it.
 /// </summary>
 internal static class ScreenLayout
 {
@@ -23,7 +24,7 @@ internal static class ScreenLayout
     {
         var canvas = world.CreateObject<RectTransform>("UI");
         canvas.AddComponent<Canvas>(c => c.RenderMode = CanvasRenderMode.ScreenOverlay);
-        canvas.AddComponent<LayoutScaler>(s =>
+        var scaler = canvas.AddComponent<LayoutScaler>(s =>
         {
             s.DesignSize = DesignSize;
             s.HeightWeight = 0.5f;
@@ -34,7 +35,9 @@ internal static class ScreenLayout
         manager.fogObject = Fog(ui, root);
         var play = new PlayScreens(ui, art, UiShapes.Disc());
         manager.joystickObject = play.Joystick(root);
-        manager.capacitiesObject = play.Overlay(root, manager).Owner;
+        var hud = play.Overlay(root, manager, scaler);
+        manager.capacitiesObject = hud.Owner;
+        manager.framing?.hud = hud;
 
         var story = new StoryScreens(ui, art);
         var ends = new EndScreens(ui, art);
@@ -42,6 +45,7 @@ internal static class ScreenLayout
         ends.GameOver(root, manager);
         var menuButtons = story.Menu(root, manager);
         story.Cinematic(root, manager);
+        ends.Cleared(root, manager);
         FrameRate(ui, root);
         return menuButtons;
     }

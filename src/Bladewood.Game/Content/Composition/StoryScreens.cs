@@ -18,6 +18,7 @@ namespace Bladewood.Game.Content.Composition;
 internal sealed class StoryScreens(UiFactory ui, ArtBook<Sprite> art)
 {
     private const float OrnamentReach = 250f;
+    private const float ScreenMargin = 40f;
     private const float OrnamentSide = 30f;
 
     // Degrees per second of game time about the screen's normal.
@@ -85,10 +86,13 @@ internal sealed class StoryScreens(UiFactory ui, ArtBook<Sprite> art)
             raw.TextureRegion = art.Screens.CinematicBackground.TextureFraction;
         });
         var picture = ui.Image("Picture", cinematic, RectPlacement.At(RectPlacement.Top, new(0f, -50f), new(1280f, 720f)), Color.White, art.Opening.Pictures[0]);
-        var captionPanel = ui.Image("Caption", cinematic, RectPlacement.At(RectPlacement.Bottom, new(0f, 70f), new(1120f, 180f)), UiColors.Shade);
+        // The caption takes the bottom row up to the next button, so the two never meet on a narrow screen.
+        var besideNext = UiFactory.SmallButton.X + (3 * ScreenMargin);
+        var captionPlace = new RectPlacement(RectPlacement.BottomLeft, RectPlacement.BottomRight, RectPlacement.BottomLeft, new(ScreenMargin, 70f), new(-besideNext, 180f));
+        var captionPanel = ui.Image("Caption", cinematic, captionPlace, UiColors.Shade);
         var caption = ui.Text("Words", captionPanel.Transform, RectPlacement.Span(Vector2.Zero, Vector2.One, 16f), "", 42f, UiColors.Paper);
         Captions(cinematic.Owner, picture, caption);
-        manager.cinematicNext = ui.Button("Next", cinematic, RectPlacement.At(RectPlacement.BottomRight, new(-40f, 70f), UiFactory.SmallButton), ButtonLabel.Next("Next"), Color.White);
+        manager.cinematicNext = ui.Button("Next", cinematic, RectPlacement.At(RectPlacement.BottomRight, new(-ScreenMargin, 70f), UiFactory.SmallButton), ButtonLabel.Next("Next"), Color.White);
         cinematic.Owner.AddComponent<CinematicGestures>(g =>
         {
             g.manager = manager;

@@ -44,6 +44,7 @@ internal static class TemplateSetup
         manager.wallTemplate = Solid(Cell(world, holder, "Wall", light.Wall, 0), Tags.Wall);
         manager.completeWallTemplate = Solid(Cell(world, holder, "CompleteWall", light.CompleteWall, 0), Tags.Wall);
         manager.treeStumpTemplate = Solid(Cell(world, holder, "TreeStump", light.TreeStump, OverFloor), null);
+        manager.thinWallTemplate = Cell(world, holder, "ThinWall", light.ThinWall, OverFloor);
         manager.startTemplate = StartMarker(world, holder, light.Start);
         manager.endTemplate = EndMarker(world, holder, light.End);
         manager.enemyTemplate = Spider(world, holder, spider);
@@ -58,12 +59,14 @@ internal static class TemplateSetup
         manager.imgLightTreeStump = light.TreeStump;
         manager.imgLightStart = light.Start;
         manager.imgLightEnd = light.End;
+        manager.imgLightThinWall = light.ThinWall;
         manager.imgDarkFloor = dark.Floor;
         manager.imgDarkWall = dark.Wall;
         manager.imgDarkCompleteWall = dark.CompleteWall;
         manager.imgDarkTreeStump = dark.TreeStump;
         manager.imgDarkStart = dark.Start;
         manager.imgDarkEnd = dark.End;
+        manager.imgDarkThinWall = dark.ThinWall;
     }
 
     private static SceneObject Cell(World world, SceneObject holder, string name, Sprite sprite, int drawOrder)
@@ -134,6 +137,7 @@ internal static class TemplateSetup
         {
             e.spriteRenderer = look;
             e.movementSpeed = ActorTuning.EnemyMovementSpeed;
+            e.range = ActorTuning.EnemySightRange;
             e.enemySprites = [.. art.Walk];
             e.deathSprites = [.. art.Death];
         });

@@ -21,6 +21,9 @@ internal static class UiColors
     /// <summary>The screen fade's cover, opaque.</summary>
     public static readonly Color Cover = Color.FromBytes(6, 8, 12);
 
+    /// <summary>Laid over a button's face while the mouse rests on it.</summary>
+    public static readonly Color Hover = Color.FromBytes(255, 240, 200, 70);
+
     /// <summary>What the camera clears to around a maze.</summary>
     public static readonly Color Background = Color.FromBytes(14, 18, 16);
 }

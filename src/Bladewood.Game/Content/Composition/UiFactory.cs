@@ -80,13 +80,26 @@ internal sealed class UiFactory(World world, Sprite plate)
         return figure;
     }
 
-    /// <summary>Makes <paramref name="face"/> a game button: greyed with <paramref name="graphics"/> when it cannot be used.</summary>
+    /// <summary>
+    /// Makes <paramref name="face"/> a game button: greyed with <paramref name="graphics"/> when it cannot be used, lit
+    /// while the mouse rests on it.
+    /// </summary>
     public ButtonWithClickAnimation Clickable(Image face, List<Graphic> graphics, ButtonLabel label)
     {
-        face.Owner.AddComponent<Button>(button =>
+        var ui = face.Owner.AddComponent<Button>(button =>
         {
             button.NormalColor = Color.White;
             button.DisabledColor = UiColors.Disabled;
+        });
+        var glow = Image("Hover", face.Transform, RectPlacement.Fill, UiColors.Hover, face.Sprite);
+        glow.KeepAspectRatio = face.KeepAspectRatio;
+
+        // Over the face, under its icon and words.
+        glow.Transform.SetAsFirstSibling();
+        face.Owner.AddComponent<HoverHighlight>(h =>
+        {
+            h.button = ui;
+            h.glow = glow;
         });
         return face.Owner.AddComponent<ButtonWithClickAnimation>(button =>
         {

@@ -71,11 +71,13 @@ public class SceneContentTests
     public void The_camera_keeps_the_size_each_level_frames_it_with()
     {
         var framed = new GameRun(startAtLevel: 4f);
+        var camera = framed.Manager.cam!;
+        var size = camera.OrthographicSize;
         framed.Host.StepFrames(60);
 
-        var camera = framed.Manager.cam!;
         Assert.False(camera.Owner.GetComponent<CameraSize>() is { maintainWidth: true });
-        Assert.Equal(12f, camera.OrthographicSize);
+        Assert.Equal(size, camera.OrthographicSize);
+        Assert.Equal(2f * size, framed.Manager.View!.Value.Height, 3);
         Assert.Same(camera, framed.World.Rendering.MainCamera);
     }
 }

@@ -1,0 +1,51 @@
+using Bladewood.Engine.Rendering;
+using Bladewood.Engine.Scenes;
+using Bladewood.Game.Gameplay.Mazes;
+
+namespace Bladewood.Game.Tests.Content.Composition;
+
+public class ThinWallMarkTests
+{
+    [Theory]
+    [InlineData(2f, "imgLightThinWall")]
+    [InlineData(3.5f, "imgDarkThinWall")]
+    [InlineData(4f, "imgDarkThinWall")]
+    public void Exactly_the_walls_a_cut_could_open_carry_the_theme_s_mark(float level, string mark)
+    {
+        var run = new GameRun(startAtLevel: level);
+        var maze = run.Manager.maze!;
+
+        var marked = 0;
+        foreach (var cell in maze.maze!)
+        {
+            var marks = Marks(cell).ToList();
+            var cuttable = maze.IsACutableWall(cell.x, cell.y);
+            Assert.Equal(cuttable ? 1 : 0, marks.Count);
+            Assert.All(marks, m => Assert.Equal(mark, m.Sprite!.Name));
+            marked += marks.Count;
+        }
+
+        Assert.True(marked > 0, "The maze has no thin wall to show.");
+    }
+
+    [Fact]
+    public void Cutting_a_thin_wall_takes_its_mark_away_with_it()
+    {
+        var run = new GameRun(startAtLevel: 3.5f);
+        var maze = run.Manager.maze!;
+        var thin = maze.maze!.Cast<Cell>().First(c => maze.IsACutableWall(c.x, c.y));
+        var mark = Marks(thin).Single();
+
+        run.Manager.interactableCell = new Vec2i(thin.x, thin.y);
+        run.Manager.Cut();
+        run.Host.AdvanceSeconds(0.5);
+
+        Assert.True(maze.maze![thin.x, thin.y].IsATreeStump());
+        Assert.False(mark.Exists());
+    }
+
+    private static IEnumerable<SpriteRenderer> Marks(Cell cell) =>
+        cell.obj.Exists()
+            ? cell.obj.Transform.Children.Select(c => c.Owner.GetComponent<SpriteRenderer>()).OfType<SpriteRenderer>().Where(r => r.Sprite?.Name.EndsWith("ThinWall", StringComparison.Ordinal) == true)
+            : [];
+}
