@@ -51,7 +51,7 @@ public sealed partial class GameManager
         Show(capacitiesObject, true);
         Show(cinematicObject, false);
         HandleCapacitiesUnlock();
-        var (width, height) = MazeSize(level);
+        var (width, height) = chosenMazeSize is { } chosen ? (chosen.x, chosen.y) : MazeSize(level);
         CreateMaze(width, height);
         World.CollectAfterFrame();
         ReportLevelStarted();
