@@ -24,7 +24,7 @@ internal sealed class SimulateCommand(BuildScene scene) : IBladewoodCommand
     private const int MaximumBuilds = 100_000;
     private const int MinimumSide = 5;
     private const int MaximumSide = 1001;
-    private const int WarmUpBuilds = 20;
+    private const int WarmUpBuilds = 50;
     /// <summary>Frames run before measuring, for at least <see cref="WarmUpSeconds"/>: the JIT settles on its final code by then.</summary>
     private const int WarmUpFrames = 300;
 
@@ -166,7 +166,7 @@ internal sealed class SimulateCommand(BuildScene scene) : IBladewoodCommand
         }
 
         var warmUp = Stopwatch.StartNew();
-        for (var i = 0; i < WarmUpBuilds || warmUp.Elapsed.TotalSeconds < WarmUpSeconds / 3; i++)
+        for (var i = 0; i < WarmUpBuilds || warmUp.Elapsed.TotalSeconds < WarmUpSeconds; i++)
         {
             Build();
         }

@@ -32,6 +32,9 @@ public sealed partial class Maze
     public int minimumDistanceBetweenMobs = 5;
     public bool generated;
 
+    // The cells' changes while the grid is generated, played back as scene objects once it is done.
+    private readonly List<CellChange> changes = [];
+
     /// <param name="rootTemplate">A template to copy as the maze root, at the origin; none: an empty root.</param>
     public Maze(int width, int height, SceneObject? rootTemplate = null)
     {
