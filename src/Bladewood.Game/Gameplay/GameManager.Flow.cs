@@ -53,7 +53,6 @@ public sealed partial class GameManager
         HandleCapacitiesUnlock();
         var (width, height) = chosenMazeSize is { } chosen ? (chosen.x, chosen.y) : MazeSize(level);
         CreateMaze(width, height);
-        World.CollectAfterFrame();
         ReportLevelStarted();
         Show(player?.Owner, true);
         joystickObject?.Reset();
