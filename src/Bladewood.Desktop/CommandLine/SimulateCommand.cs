@@ -128,6 +128,7 @@ internal sealed class SimulateCommand(BuildScene scene) : IBladewoodCommand
     {
         var problems = new MemoryLogSink();
         var host = new HeadlessHost(new WorldOptions { Seed = choice.Seed, LogSinks = [problems] });
+        host.Loop.BuildsDrawList = false;
         var world = host.World;
         scene(world, new GameOptions(choice.Level));
         var manager = world.FindComponent<GameManager>();

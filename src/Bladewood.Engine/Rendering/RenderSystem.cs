@@ -118,6 +118,14 @@ public sealed class RenderSystem
         }
     }
 
+    /// <summary>A frame drawn by no one: an empty list, and the gizmos drawn this frame forgotten.</summary>
+    internal void SkipDrawing()
+    {
+        DrawList.Clear();
+        SpritesDrawn = 0;
+        Gizmos.Clear();
+    }
+
     /// <summary>Ends the frame's draw list with the gizmos drawn this frame, then forgets them.</summary>
     internal void DrawGizmos()
     {
