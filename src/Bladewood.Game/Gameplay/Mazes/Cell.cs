@@ -10,9 +10,14 @@ public sealed class Cell
     private List<CellChange>? changes;
     private int pendingChanges;
 
+    // Per thread like the maze root: a thread runs one world at a time.
+    [ThreadStatic]
+    private static int kindVersion;
+
     public Cell(CellKind kind, int x, int y)
     {
         this.kind = kind;
+        kindVersion++;
         this.x = x;
         this.y = y;
         obj = CreateObject();
@@ -22,6 +27,7 @@ public sealed class Cell
     internal Cell(CellKind kind, int x, int y, List<CellChange> changes)
     {
         this.kind = kind;
+        kindVersion++;
         this.x = x;
         this.y = y;
         this.changes = changes;
@@ -32,6 +38,9 @@ public sealed class Cell
     public SceneObject? obj { get; internal set; }
 
     public CellKind kind { get; private set; }
+
+    /// <summary>Counts the changes of kind of every cell on this thread, so a copy of the walls knows when it is old.</summary>
+    internal static int KindVersion => kindVersion;
 
     public int x { get; }
 
@@ -87,6 +96,7 @@ public sealed class Cell
     private void ChangeKind(CellKind newKind)
     {
         kind = newKind;
+        kindVersion++;
         if (changes is not null)
         {
             Record(newKind);

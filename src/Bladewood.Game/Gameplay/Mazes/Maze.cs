@@ -34,6 +34,7 @@ public sealed partial class Maze
 
     // The cells' changes while the grid is generated, played back as scene objects once it is done.
     private readonly List<CellChange> changes = [];
+    private PathSearch? pathSearch;
 
     /// <param name="rootTemplate">A template to copy as the maze root, at the origin; none: an empty root.</param>
     public Maze(int width, int height, SceneObject? rootTemplate = null)
@@ -72,6 +73,9 @@ public sealed partial class Maze
             root.Owner.Destroy();
         }
     }
+
+    /// <summary>The path search's buffers for this grid, made at the first query.</summary>
+    internal PathSearch PathSearch => pathSearch ??= new PathSearch(this);
 
     public Cell[,]? GetTiles() => maze;
 
