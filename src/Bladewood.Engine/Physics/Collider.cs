@@ -152,6 +152,8 @@ public abstract class Collider : Component
         }
     }
 
+    internal sealed override bool HasPassHooks => false;
+
     protected internal sealed override void OnEnabled() => World.Physics.Add(this);
 
     protected internal sealed override void OnDisabled() => World.Physics.Remove(this);

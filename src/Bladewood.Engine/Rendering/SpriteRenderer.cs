@@ -27,6 +27,8 @@ public sealed class SpriteRenderer : Component
     /// <summary>Position in the render system's list of drawable renderers; -1 while not in it.</summary>
     internal int Slot { get; set; } = -1;
 
+    internal override bool HasPassHooks => false;
+
     protected internal override void OnCreate() => CreationIndex = World.Rendering.NextCreationIndex();
 
     protected internal override void OnEnabled() => World.Rendering.Add(this);
