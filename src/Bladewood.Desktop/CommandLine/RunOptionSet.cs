@@ -25,6 +25,7 @@ internal sealed class RunOptionSet
     private readonly Option<string?> screenshot = new("--screenshot") { Description = "Save a PNG of the last frame before quitting.", HelpName = "FILE" };
     private readonly Option<bool> headless = new("--headless") { Description = "No window and no sound device: the same frame loop, headless." };
     private readonly Option<bool> stats = new("--stats") { Description = "Print frame statistics on exit." };
+    private readonly MazeSideOptions mazeSize = new("--maze-width", "--maze-height", "every generated maze instead of the level's; the camera follows the samurai in a larger one than the last level's");
 
     public RunOptionSet()
     {
@@ -57,6 +58,7 @@ internal sealed class RunOptionSet
             command.Add(option);
         }
 
+        mazeSize.AddTo(command);
         command.Validators.Add(ValidateCombinations);
     }
 
@@ -68,6 +70,7 @@ internal sealed class RunOptionSet
         Mute = result.GetValue(mute),
         Seed = result.GetValue(seed),
         StartLevel = result.GetValue(level),
+        MazeSize = mazeSize.Read(result),
         Development = result.GetValue(development),
         DataDirectory = result.GetValue(dataDirectory),
         Frames = result.GetValue(frames),

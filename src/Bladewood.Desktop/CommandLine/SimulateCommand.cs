@@ -6,7 +6,6 @@ using Bladewood.Engine;
 using Bladewood.Engine.Diagnostics;
 using Bladewood.Engine.Hosting;
 using Bladewood.Game.Gameplay;
-using Bladewood.Game.Gameplay.Mazes;
 
 namespace Bladewood.Desktop.CommandLine;
 
@@ -22,8 +21,6 @@ internal sealed class SimulateCommand(BuildScene scene) : IBladewoodCommand
 {
     private const int MaximumSteps = 10_000_000;
     private const int MaximumBuilds = 100_000;
-    private const int MinimumSide = 5;
-    private const int MaximumSide = 1001;
     private const int WarmUpBuilds = 50;
     /// <summary>Frames run before measuring, for at least <see cref="WarmUpSeconds"/>: the JIT settles on its final code by then.</summary>
     private const int WarmUpFrames = 300;
@@ -59,26 +56,17 @@ internal sealed class SimulateCommand(BuildScene scene) : IBladewoodCommand
                 r.AddError($"--builds must lie between 1 and {MaximumBuilds}; got {count}.");
             }
         });
-        var width = SideOption("--width", "Columns of a generated maze built instead of the level's (with --height).");
-        var height = SideOption("--height", "Rows of a generated maze built instead of the level's (with --width).");
+        var size = new MazeSideOptions("--width", "--height", "a generated maze built instead of the level's");
         var seed = new Option<int?>("--seed") { Description = "Seed of the random source, for the same level every run.", HelpName = "S" };
         command.Add(level);
         command.Add(steps);
         command.Add(builds);
-        command.Add(width);
-        command.Add(height);
+        size.AddTo(command);
         command.Add(seed);
-        command.Validators.Add(r =>
-        {
-            if ((r.GetResult(width) is null) != (r.GetResult(height) is null))
-            {
-                r.AddError("--width and --height go together.");
-            }
-        });
         command.SetAction(result => Simulate(
             new SimulationChoice(
                 result.GetValue(level),
-                result.GetValue(width) is { } w && result.GetValue(height) is { } h ? new Vec2i(w, h) : null,
+                size.Read(result),
                 result.GetValue(seed)),
             result.GetValue(steps),
             result.GetValue(builds),
@@ -95,19 +83,6 @@ internal sealed class SimulateCommand(BuildScene scene) : IBladewoodCommand
             if (RunOptionSet.TryRead<int>(r, out var count) && (count < 1 || count > maximum))
             {
                 r.AddError($"{name} must lie between 1 and {maximum}; got {count}.");
-            }
-        });
-        return option;
-    }
-
-    private static Option<int?> SideOption(string name, string description)
-    {
-        var option = new Option<int?>(name) { Description = description, HelpName = name == "--width" ? "W" : "H" };
-        option.Validators.Add(r =>
-        {
-            if (RunOptionSet.TryRead<int?>(r, out var side) && side is < MinimumSide or > MaximumSide)
-            {
-                r.AddError($"{name} must lie between {MinimumSide} and {MaximumSide} cells; got {side}.");
             }
         });
         return option;

@@ -14,7 +14,7 @@ internal sealed record SessionContext(
     TextWriter Output,
     TextWriter Error)
 {
-    public GameOptions GameOptions => new(Options.StartLevel);
+    public GameOptions GameOptions => new(Options.StartLevel, Options.MazeSize);
 
     /// <summary>True once the run has shown as many frames as <c>--frames</c> asked for.</summary>
     public bool FramesDone => Options.Frames is { } frames && Stats.Frames >= frames;

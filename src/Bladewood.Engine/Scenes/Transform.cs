@@ -22,6 +22,9 @@ public class Transform : Component
     /// <summary>Colliders on this object that the physics world holds; while any do, a move tells the physics world.</summary>
     internal int PhysicsWatchers { get; set; }
 
+    /// <summary>Sprite renderers on this object that the render system holds; while any do, a move tells it.</summary>
+    internal int RenderWatchers { get; set; }
+
     public Transform? Parent => parent;
 
     public IReadOnlyList<Transform> Children => children;
@@ -248,6 +251,7 @@ public class Transform : Component
         copy.parent = null;
         copy.matrixDirty = true;
         copy.PhysicsWatchers = 0;
+        copy.RenderWatchers = 0;
         return copy;
     }
 
@@ -262,6 +266,11 @@ public class Transform : Component
         if (PhysicsWatchers > 0)
         {
             Owner.World.Physics.Moved(Owner);
+        }
+
+        if (RenderWatchers > 0)
+        {
+            Owner.World.Rendering.Moved(Owner);
         }
         foreach (var child in children)
         {

@@ -19,6 +19,8 @@ public sealed partial class GameManager
     private const float LastLevel = 4.5f;
     private static readonly Vector3 BackgroundPulse = new(1.03f, 1.03f, 1.03f);
 
+    private bool cameraFollowsPlayer;
+
     public Player? Player => player;
 
     protected override void OnCreate()
@@ -79,7 +81,10 @@ public sealed partial class GameManager
         DisplayEnemies(maze.GetEnemies());
     }
 
-    /// <summary>Centres the camera on a maze of that size and fits its larger side; integer divisions on purpose.</summary>
+    /// <summary>
+    /// Centres the camera on a maze of that size and fits its larger side; integer divisions on purpose. A maze larger
+    /// than the last level's (a chosen size) keeps the last level's framing and the camera follows the samurai.
+    /// </summary>
     public void SetCameraDimensions(int width, int height)
     {
         if (width < 1 || height < 1 || !cam.Exists())
@@ -87,8 +92,22 @@ public sealed partial class GameManager
             return;
         }
 
+        var (lastWidth, lastHeight) = MazeSize(LastLevel - 0.5f);
+        cameraFollowsPlayer = width > lastWidth || height > lastHeight;
         cam.Transform.Position = new Vector3(width / 2, height / 2, CameraDepth);
-        cam.OrthographicSize = Math.Max(width / 3, height / 3);
+        cam.OrthographicSize = cameraFollowsPlayer ? Math.Max(lastWidth / 3, lastHeight / 3) : Math.Max(width / 3, height / 3);
+        FollowPlayer();
+    }
+
+    protected override void OnEveryFrame() => FollowPlayer();
+
+    private void FollowPlayer()
+    {
+        if (cameraFollowsPlayer && cam.Exists() && player.Exists())
+        {
+            var at = player.Transform.Position;
+            cam.Transform.Position = new Vector3(at.X, at.Y, CameraDepth);
+        }
     }
 
     /// <summary>One spider per position, under the maze root, frozen when the maze says so.</summary>

@@ -3,6 +3,7 @@ using Bladewood.Engine.Rendering;
 using Bladewood.Game.Content.Art;
 using Bladewood.Game.Content.Sound;
 using Bladewood.Game.Gameplay;
+using Bladewood.Game.Gameplay.Mazes;
 using Bladewood.Game.Utilities;
 using Bladewood.Game.Utilities.Audio;
 using Bladewood.Game.Utils.Behaviours;
@@ -21,10 +22,11 @@ public static class GameSceneBuilder
     /// made (made afresh when the world has no data folder).
     /// </summary>
     /// <param name="startAtLevel">A level to start at instead of the menu; 0 shows the menu.</param>
-    public static GameManager Build(World world, float startAtLevel = 0f)
+    /// <param name="mazeSize">A size for every generated maze instead of the level's, for measuring larger mazes.</param>
+    public static GameManager Build(World world, float startAtLevel = 0f, Vec2i? mazeSize = null)
     {
         var sounds = world.Data is { } data ? GameSounds.Load(data, world.Log) : GameSounds.Generate();
-        var manager = Build(world, GameArt.Build(world.Log), sounds.CreateAssets(), startAtLevel);
+        var manager = Build(world, GameArt.Build(world.Log), sounds.CreateAssets(), startAtLevel, mazeSize);
 
         // Drawing the art and reading or rendering the sounds leave tens of megabytes of buffers behind.
         world.CollectAfterFrame();
@@ -32,7 +34,8 @@ public static class GameSceneBuilder
     }
 
     /// <param name="startAtLevel">A level to start at instead of the menu; 0 shows the menu.</param>
-    internal static GameManager Build(World world, ArtBook<Sprite> art, IEnumerable<AudioAsset> sounds, float startAtLevel = 0f)
+    /// <param name="mazeSize">A size for every generated maze instead of the level's; none: the level's.</param>
+    internal static GameManager Build(World world, ArtBook<Sprite> art, IEnumerable<AudioAsset> sounds, float startAtLevel = 0f, Vec2i? mazeSize = null)
     {
         ActorTuning.ConfigurePhysics(world.Physics);
         AudioSetup.ConfigureMixer(world.Audio);
@@ -52,6 +55,7 @@ public static class GameSceneBuilder
             {
                 m.cam = camera;
                 m.startAtLevel = startAtLevel;
+                m.chosenMazeSize = mazeSize;
             });
             TemplateSetup.Build(world, manager, art);
             ScreenLayout.Build(world, manager, art);
