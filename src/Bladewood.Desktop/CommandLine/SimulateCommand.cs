@@ -21,7 +21,10 @@ internal sealed class SimulateCommand(BuildScene scene) : IBladewoodCommand
 {
     private const int MaximumSteps = 10_000_000;
     private const int MaximumBuilds = 100_000;
-    private const int WarmUpBuilds = 50;
+
+    /// <summary>Builds run before measuring, for at least <see cref="WarmUpSeconds"/> too; a large maze needs only these.</summary>
+    private const int WarmUpBuilds = 3;
+
     /// <summary>Frames run before measuring, for at least <see cref="WarmUpSeconds"/>: the JIT settles on its final code by then.</summary>
     private const int WarmUpFrames = 300;
 
