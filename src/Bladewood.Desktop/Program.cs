@@ -2,6 +2,7 @@ using Bladewood.Desktop.CommandLine;
 using Bladewood.Desktop.Startup;
 using Bladewood.Engine;
 using Bladewood.Game.Content.Composition;
+using Bladewood.Game.Content.Sound;
 
 namespace Bladewood.Desktop;
 
@@ -13,7 +14,7 @@ internal static class Program
         var error = new GuardedWriter(Console.Error);
         Console.SetOut(output);
         Console.SetError(error);
-        var code = BladewoodCommandLine.Run(args, BuildGame, output, error);
+        var code = BladewoodCommandLine.Run(args, BuildGame, output, error, GameSounds.Prepare);
         output.Flush();
         if (output.Failure is { } failure)
         {
@@ -25,5 +26,5 @@ internal static class Program
     }
 
     private static void BuildGame(World world, GameOptions options) =>
-        GameSceneBuilder.Build(world, options.StartLevel ?? 0f, options.FullScreen, options.AdSeed);
+        GameSceneBuilder.Build(world, options.StartLevel ?? 0f, options.FullScreen, options.AdSeed, options.MazeSize);
 }

@@ -8,7 +8,8 @@ namespace Bladewood.Benchmarks.Game;
 /// One whole frame of the shipped game at level 4, drawing aside: a physics step with 15 spiders and the samurai
 /// walking the maze's path to and fro on the joystick, the every-frame hooks, the UI (canvas layout, pointer
 /// handling, the capacity panel and level line) and the draw list of the 798 cells, the actors and the UI.
-/// Every frame runs one physics step, the worst regular case at 60 frames a second.
+/// Every frame runs one physics step, the worst regular case at 60 frames a second. Without the draw list it is a
+/// frame of a headless run, which nothing draws.
 /// </summary>
 [MemoryDiagnoser]
 [MedianColumn]
@@ -19,10 +20,14 @@ public class Level4FrameBenchmark
     private ShippedLevel4 scene = null!;
     private PathWalker walker = null!;
 
+    [Params(true, false)]
+    public bool DrawList { get; set; }
+
     [GlobalSetup]
     public void Setup()
     {
         scene = new ShippedLevel4(frameDelta: 0.02f);
+        scene.Host.Loop.BuildsDrawList = DrawList;
         walker = new PathWalker(scene.Path);
         for (var i = 0; i < SettlingFrames; i++)
         {

@@ -9,10 +9,11 @@ namespace Bladewood.Desktop.CommandLine;
 /// </summary>
 internal static class BladewoodCommandLine
 {
-    public static int Run(string[] args, BuildScene gameScene, TextWriter output, TextWriter error)
+    /// <param name="prepareGame">What the game's scene does before its window opens, or nothing.</param>
+    public static int Run(string[] args, BuildScene gameScene, TextWriter output, TextWriter error, PrepareScene? prepareGame = null)
     {
         var launcher = new GameLauncher(output, error);
-        var play = new PlayCommand(gameScene, launcher, output, error);
+        var play = new PlayCommand(gameScene, prepareGame, launcher, output, error);
         var root = new RootCommand("Bladewood, a top-down maze game. Without a command it plays.");
         play.Configure(root);
         foreach (var command in Commands(play, launcher, gameScene))

@@ -7,7 +7,7 @@ namespace Bladewood.Desktop.CommandLine;
 /// <c>bladewood play</c>: runs the game's scene, optionally with the bot playing and the event trace written. It is
 /// also what <c>bladewood</c> does without a command.
 /// </summary>
-internal sealed class PlayCommand(BuildScene scene, GameLauncher launcher, TextWriter output, TextWriter error) : IBladewoodCommand
+internal sealed class PlayCommand(BuildScene scene, PrepareScene? prepare, GameLauncher launcher, TextWriter output, TextWriter error) : IBladewoodCommand
 {
     public Command Create()
     {
@@ -31,9 +31,9 @@ internal sealed class PlayCommand(BuildScene scene, GameLauncher launcher, TextW
         using var extras = new AutoplayRun(autoplay, options, output, error);
         if (!extras.IsNeeded)
         {
-            return launcher.Run(options, scene);
+            return launcher.Run(options, scene, prepare);
         }
 
-        return extras.TryOpen() ? extras.Finish(launcher.Run(options, extras.Around(scene))) : ExitCodes.Failure;
+        return extras.TryOpen() ? extras.Finish(launcher.Run(options, extras.Around(scene), prepare)) : ExitCodes.Failure;
     }
 }

@@ -26,6 +26,7 @@ internal sealed class RunOptionSet
     private readonly Option<bool> headless = new("--headless") { Description = "No window and no sound device: the same frame loop, headless." };
     private readonly Option<bool> stats = new("--stats") { Description = "Print frame statistics on exit." };
     private readonly Option<bool> ads = new("--ads") { Description = "Show the game's house ads: a banner on the menu, a break before every second replay, a rewarded hint." };
+    private readonly MazeSideOptions mazeSize = new("--maze-width", "--maze-height", "every generated maze instead of the level's; the camera follows the samurai in a larger one than the last level's");
 
     public RunOptionSet()
     {
@@ -63,6 +64,7 @@ internal sealed class RunOptionSet
             command.Add(option);
         }
 
+        mazeSize.AddTo(command);
         command.Validators.Add(ValidateCombinations);
     }
 
@@ -74,6 +76,7 @@ internal sealed class RunOptionSet
         Mute = result.GetValue(mute),
         Seed = result.GetValue(seed),
         StartLevel = result.GetValue(level),
+        MazeSize = mazeSize.Read(result),
         Development = result.GetValue(development),
         DataDirectory = result.GetValue(dataDirectory),
         Frames = result.GetValue(frames),

@@ -14,7 +14,7 @@ internal sealed class GameLauncher(TextWriter output, TextWriter error)
 {
     public const string LogFileName = "bladewood.log";
 
-    public int Run(RunOptions options, BuildScene scene)
+    public int Run(RunOptions options, BuildScene scene, PrepareScene? prepare = null)
     {
         var folders = FolderCheck.Choose(options.DataDirectory is { } chosen ? Path.GetFullPath(chosen) : null, error);
         var logPath = Path.Combine(folders.LogFolderPath, LogFileName);
@@ -22,6 +22,7 @@ internal sealed class GameLauncher(TextWriter output, TextWriter error)
         try
         {
             var context = new SessionContext(options, scene, WorldOptionsFor(options, folders, logFile), new FrameStats(), output, error);
+            Prepare(prepare, context.WorldOptions);
             return options.Headless ? HeadlessSession.Run(context) : WindowSession.Run(context);
         }
         catch (Exception exception)
@@ -31,6 +32,25 @@ internal sealed class GameLauncher(TextWriter output, TextWriter error)
             error.WriteLine($"bladewood: the run failed: {exception.Message}{details}");
             return ExitCodes.Failure;
         }
+    }
+
+    private static void Prepare(PrepareScene? prepare, WorldOptions options)
+    {
+        if (prepare is null || options.Data is not { } data)
+        {
+            return;
+        }
+
+        var log = new Log();
+        foreach (var sink in options.LogSinks)
+        {
+            log.AddSink(sink);
+        }
+
+        prepare(data, log);
+
+        // Given back now, the preparation's buffers do not add to the window's at the peak.
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
 
     private static WorldOptions WorldOptionsFor(RunOptions options, AppFolders folders, FileLogSink? logFile)

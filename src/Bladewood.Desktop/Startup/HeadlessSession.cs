@@ -12,6 +12,7 @@ internal static class HeadlessSession
     public static int Run(SessionContext context)
     {
         var host = new HeadlessHost(context.WorldOptions);
+        host.Loop.BuildsDrawList = false;
         var world = host.World;
         using var signals = new QuitOnSignal(world);
         context.Scene(world, context.GameOptions);

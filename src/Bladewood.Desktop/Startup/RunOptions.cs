@@ -1,3 +1,5 @@
+using Bladewood.Game.Gameplay.Mazes;
+
 namespace Bladewood.Desktop.Startup;
 
 /// <summary>How one run of the game is set up, as the command line asked for it.</summary>
@@ -21,6 +23,9 @@ internal sealed record RunOptions
     public int? Seed { get; init; }
 
     public float? StartLevel { get; init; }
+
+    /// <summary>Size of every generated maze instead of the level's (<c>--maze-width</c>, <c>--maze-height</c>).</summary>
+    public Vec2i? MazeSize { get; init; }
 
     public bool Development { get; init; }
 

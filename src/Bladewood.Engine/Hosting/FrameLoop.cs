@@ -14,7 +14,7 @@ namespace Bladewood.Engine.Hosting;
 /// <item>Routines whose wait is over resume; tweens advance.</item>
 /// <item>Every-frame hooks; then UI pointer handling.</item>
 /// <item>Render: the sprites the main camera sees go into the draw list, the UI draws over them, then the gizmos;
-/// the presenter draws the list.</item>
+/// the presenter draws the list. Frames that nothing draws or reads skip the list (<see cref="BuildsDrawList"/>).</item>
 /// <item>The audio step: the voices move on by the frame's real time, and the output takes the frame's sound (a sound
 /// device that mixes on its own thread is sent what changed).</item>
 /// <item>End-of-frame routines resume.</item>
@@ -47,6 +47,12 @@ public sealed class FrameLoop
     /// <summary>Physics steps run in the last frame.</summary>
     public int LastPhysicsSteps { get; private set; }
 
+    /// <summary>
+    /// Whether frames build the draw list. A headless run whose frames nothing draws or reads turns it off; a
+    /// presenter, a screenshot, a test of what is drawn or the overlay needs it on.
+    /// </summary>
+    public bool BuildsDrawList { get; set; } = true;
+
     /// <summary>Most physics steps one frame may run; the rest of a long frame's backlog is dropped.</summary>
     public int MaximumPhysicsStepsPerFrame { get; set; } = 8;
 
@@ -71,9 +77,17 @@ public sealed class FrameLoop
         World.Lifecycle.RunEveryFrameHooks();
         World.UI.HandlePointer();
 
-        World.Rendering.DrawWorld();
-        World.UI.Draw(World.Rendering.DrawList);
-        World.Rendering.DrawGizmos();
+        if (BuildsDrawList)
+        {
+            World.Rendering.DrawWorld();
+            World.UI.Draw(World.Rendering.DrawList);
+            World.Rendering.DrawGizmos();
+        }
+        else
+        {
+            World.Rendering.SkipDrawing();
+        }
+
         Presenter?.Present(World);
 
         World.AudioOutput.Pump(World.Audio, clock.RealDelta);

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Bladewood.Engine.Scenes;
 using nkast.Aether.Physics2D.Dynamics;
 using AetherWorld = nkast.Aether.Physics2D.Dynamics.World;
@@ -7,7 +8,9 @@ namespace Bladewood.Engine.Physics;
 /// <summary>
 /// The simulated bodies and the colliders on them, kept in step with the scene: which body each collider rides on,
 /// where its shape sits, and where each body is. New and orphaned colliders find their body in a batch before the
-/// next step or query, so a rigid body added after its colliders does not make them build a shape twice.
+/// next step or query, so a rigid body added after its colliders does not make them build a shape twice. Before a step
+/// only the colliders that moved, changed layer or changed a setting are looked at, in the order of the list of all,
+/// so a maze of thousands of still walls costs nothing a step.
 /// </summary>
 internal sealed class BodySet(World world, AetherWorld simulation)
 {
@@ -16,6 +19,7 @@ internal sealed class BodySet(World world, AetherWorld simulation)
     private readonly List<Collider> colliders = [];
     private readonly List<Collider> awaitingHost = [];
     private readonly List<Collider> scratch = [];
+    private readonly List<Collider> awaitingCheck = [];
     private int lastColliderId;
     private int ownBodyCount;
 
@@ -71,6 +75,7 @@ internal sealed class BodySet(World world, AetherWorld simulation)
 
         collider.RegistryIndex = colliders.Count;
         colliders.Add(collider);
+        collider.Transform.PhysicsWatchers++;
         Queue(collider);
     }
 
@@ -88,6 +93,28 @@ internal sealed class BodySet(World world, AetherWorld simulation)
         last.RegistryIndex = index;
         colliders.RemoveAt(colliders.Count - 1);
         collider.RegistryIndex = -1;
+        collider.Transform.PhysicsWatchers--;
+    }
+
+    public void Check(Collider collider)
+    {
+        if (!collider.AwaitingCheck && collider.RegistryIndex >= 0)
+        {
+            collider.AwaitingCheck = true;
+            awaitingCheck.Add(collider);
+        }
+    }
+
+    public void CheckCollidersOf(SceneObject sceneObject)
+    {
+        var components = sceneObject.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Collider collider)
+            {
+                Check(collider);
+            }
+        }
     }
 
     /// <summary>Colliders of these layers build their shape again, so the layer matrix applies to existing contacts.</summary>
@@ -126,14 +153,26 @@ internal sealed class BodySet(World world, AetherWorld simulation)
             FollowIfMoved(body);
         }
 
-        foreach (var collider in colliders)
+        // Refreshing may rebuild shapes, whose order the simulation remembers: the order of the list of all colliders.
+        var count = awaitingCheck.Count;
+        if (count > 1)
         {
-            if (collider.Transform.Version != collider.SyncedVersion || collider.NeedsRebuild
-                || collider.FilterLayer != collider.Owner.Layer)
+            CollectionsMarshal.AsSpan(awaitingCheck).Sort(static (a, b) => a.RegistryIndex.CompareTo(b.RegistryIndex));
+        }
+
+        for (var i = 0; i < count; i++)
+        {
+            var collider = awaitingCheck[i];
+            collider.AwaitingCheck = false;
+            if (collider.RegistryIndex >= 0
+                && (collider.Transform.Version != collider.SyncedVersion || collider.NeedsRebuild
+                    || collider.FilterLayer != collider.Owner.Layer))
             {
                 Refresh(collider);
             }
         }
+
+        awaitingCheck.RemoveRange(0, count);
     }
 
     /// <summary>After a step: moving bodies write their simulated placement into their transforms.</summary>

@@ -71,7 +71,21 @@ public abstract class Collider : Component
     internal int FilterLayer { get; set; }
 
     /// <summary>A setting changed that the current fixture does not show yet.</summary>
-    internal bool NeedsRebuild { get; set; }
+    internal bool NeedsRebuild
+    {
+        get;
+        set
+        {
+            field = value;
+            if (value && RegistryIndex >= 0)
+            {
+                World.Physics.Changed(this);
+            }
+        }
+    }
+
+    /// <summary>Listed to be looked at before the next step: it moved, changed layer or changed a setting.</summary>
+    internal bool AwaitingCheck { get; set; }
 
     /// <summary>Position in the physics world's list of colliders, or −1 while not in it.</summary>
     internal int RegistryIndex { get; set; }
@@ -152,6 +166,8 @@ public abstract class Collider : Component
         }
     }
 
+    internal sealed override bool HasPassHooks => false;
+
     protected internal sealed override void OnEnabled() => World.Physics.Add(this);
 
     protected internal sealed override void OnDisabled() => World.Physics.Remove(this);
@@ -187,6 +203,7 @@ public abstract class Collider : Component
         SyncedVersion = -1;
         RegistryIndex = -1;
         AwaitingHost = false;
+        AwaitingCheck = false;
         NeedsRebuild = false;
     }
 }

@@ -118,6 +118,12 @@ public sealed class PhysicsWorld
         return rays.Cast(simulation, origin, direction, distance, layerMask, RayCastsHitTriggers);
     }
 
+    /// <summary>The object moved or changed layer: its colliders are looked at before the next step.</summary>
+    internal void Moved(SceneObject sceneObject) => bodies.CheckCollidersOf(sceneObject);
+
+    /// <summary>A setting of the collider changed: it is looked at before the next step.</summary>
+    internal void Changed(Collider collider) => bodies.Check(collider);
+
     internal void Add(RigidBody rigidBody) => bodies.Add(rigidBody);
 
     internal void Remove(RigidBody rigidBody) => bodies.Remove(rigidBody);

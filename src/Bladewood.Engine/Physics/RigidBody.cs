@@ -96,6 +96,8 @@ public sealed class RigidBody : Component
         }
     }
 
+    internal override bool HasPassHooks => false;
+
     protected internal override void OnEnabled() => World.Physics.Add(this);
 
     protected internal override void OnDisabled() => World.Physics.Remove(this);

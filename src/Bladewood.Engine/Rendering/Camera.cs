@@ -76,6 +76,8 @@ public sealed class Camera : Component
         return Vector3.Transform(view, Transform.Rotation) + Transform.Position;
     }
 
+    internal override bool HasPassHooks => false;
+
     protected internal override void OnCreate() => CreationIndex = World.Rendering.NextCreationIndex();
 
     protected internal override void OnEnabled() => World.Rendering.Add(this);

@@ -1,17 +1,26 @@
 using System.Numerics;
+using Bladewood.Engine.Scenes;
 
 namespace Bladewood.Engine.Rendering;
 
 /// <summary>
 /// Builds the frame's draw list in two steps around the UI's own: the sprites seen by the main camera, farthest
 /// first, then (after the UI has drawn) the gizmos. Renderers and cameras sign themselves in while enabled and
-/// active, so a frame looks at nothing else.
+/// active, so a frame looks at nothing else; and of the still renderers, a camera that looks straight down the depth
+/// axis looks only at those in the squares of the sprite grid it sees.
 /// </summary>
 public sealed class RenderSystem
 {
     private readonly List<SpriteRenderer> renderers = [];
     private readonly List<Camera> cameras = [];
+    private readonly SpriteGrid grid = new();
+    private readonly List<SpriteRenderer> candidates = [];
+    private readonly List<SpriteRenderer> newcomers = [];
     private QueuedSprite[] queue = new QueuedSprite[256];
+    private SpriteRenderer?[] byRank = new SpriteRenderer?[256];
+    private SpriteRenderer[] ordered = new SpriteRenderer[256];
+    private long drawnFrames;
+    private int lastDrawnCount;
 
     // The camera the frame's sprites were drawn with; its gizmos use the same one.
     private Camera? frameCamera;
@@ -73,9 +82,12 @@ public sealed class RenderSystem
 
         renderer.Slot = renderers.Count;
         renderers.Add(renderer);
+        renderer.Transform.RenderWatchers++;
+        grid.Add(renderer);
         if (queue.Length < renderers.Count)
         {
             Array.Resize(ref queue, queue.Length * 2);
+            Array.Resize(ref ordered, queue.Length);
         }
     }
 
@@ -93,6 +105,30 @@ public sealed class RenderSystem
         last.Slot = slot;
         renderers.RemoveAt(renderers.Count - 1);
         renderer.Slot = -1;
+        renderer.Transform.RenderWatchers--;
+        grid.Remove(renderer);
+    }
+
+    /// <summary>The object's transform changed: its renderers leave their squares and are looked at every frame.</summary>
+    internal void Moved(SceneObject sceneObject)
+    {
+        var components = sceneObject.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is SpriteRenderer { Slot: >= 0, Moved: false } renderer)
+            {
+                grid.Remove(renderer);
+                renderer.Moved = true;
+                grid.Add(renderer);
+            }
+        }
+    }
+
+    /// <summary>The renderer's picture changed, and with it the squares it covers.</summary>
+    internal void Refit(SpriteRenderer renderer)
+    {
+        grid.Remove(renderer);
+        grid.Add(renderer);
     }
 
     internal void Add(Camera camera)
@@ -118,6 +154,14 @@ public sealed class RenderSystem
         }
     }
 
+    /// <summary>A frame drawn by no one: an empty list, and the gizmos drawn this frame forgotten.</summary>
+    internal void SkipDrawing()
+    {
+        DrawList.Clear();
+        SpritesDrawn = 0;
+        Gizmos.Clear();
+    }
+
     /// <summary>Ends the frame's draw list with the gizmos drawn this frame, then forgets them.</summary>
     internal void DrawGizmos()
     {
@@ -132,31 +176,37 @@ public sealed class RenderSystem
     }
 
     /// <summary>
-    /// Places every renderer, sorts them and draws the visible ones. The renderer list is kept in the last frame's
-    /// draw order, so the sort usually finds little or nothing to move.
+    /// Places the renderers the camera may see, sorts them and draws the visible ones. They are placed in the last
+    /// frame's draw order, newcomers after, so the sort usually finds little or nothing to move.
     /// </summary>
     private void DrawSprites(Camera camera)
     {
-        var count = renderers.Count;
         var toScreen = camera.WorldToScreenMatrix;
+        candidates.Clear();
+        if (toScreen.M31 == 0f && toScreen.M32 == 0f)
+        {
+            var (min, max) = VisibleWorld(camera);
+            grid.Gather(min, max, candidates);
+        }
+        else
+        {
+            candidates.AddRange(renderers);
+        }
+
+        var count = OrderByLastFrame();
         for (var i = 0; i < count; i++)
         {
-            Place(ref queue[i], renderers[i], toScreen, camera.NearClipPlane, camera.FarClipPlane);
+            Place(ref queue[i], ordered[i], toScreen, camera.NearClipPlane, camera.FarClipPlane);
         }
 
-        if (SortNearlySorted(queue, count))
-        {
-            for (var i = 0; i < count; i++)
-            {
-                var renderer = queue[i].Renderer;
-                renderers[i] = renderer;
-                renderer.Slot = i;
-            }
-        }
-
+        SortNearlySorted(queue, count);
+        drawnFrames++;
+        lastDrawnCount = count;
         for (var i = 0; i < count; i++)
         {
             ref readonly var item = ref queue[i];
+            item.Renderer.Rank = i;
+            item.Renderer.RankedFrame = drawnFrames;
             if (item.Visible)
             {
                 var sprite = item.Renderer.Sprite!;
@@ -165,18 +215,74 @@ public sealed class RenderSystem
             }
         }
 
-        // Forget the renderers, so a destroyed one is not kept alive by the buffer.
+        // Forget the renderers, so a destroyed one is not kept alive by the buffers.
         Array.Clear(queue, 0, count);
+        Array.Clear(ordered, 0, count);
+        candidates.Clear();
+    }
+
+    /// <summary>The world rectangle, in x and y, that the screen shows through a camera looking straight down the depth axis.</summary>
+    private (Vector2 Min, Vector2 Max) VisibleWorld(Camera camera)
+    {
+        var min = new Vector2(float.PositiveInfinity);
+        var max = new Vector2(float.NegativeInfinity);
+        for (var corner = 0; corner < 4; corner++)
+        {
+            var screen = new Vector3((corner & 1) == 0 ? 0f : ScreenWidth, (corner & 2) == 0 ? 0f : ScreenHeight, 0f);
+            var world = camera.ScreenToWorld(screen);
+            min = Vector2.Min(min, new Vector2(world.X, world.Y));
+            max = Vector2.Max(max, new Vector2(world.X, world.Y));
+        }
+
+        return (min, max);
+    }
+
+    /// <summary>Fills <see cref="ordered"/> with the candidates: those drawn last frame in that frame's order, then the rest.</summary>
+    private int OrderByLastFrame()
+    {
+        if (byRank.Length < lastDrawnCount)
+        {
+            byRank = new SpriteRenderer?[Math.Max(lastDrawnCount, byRank.Length * 2)];
+        }
+
+        foreach (var renderer in candidates)
+        {
+            if (renderer.RankedFrame == drawnFrames && renderer.Rank < lastDrawnCount)
+            {
+                byRank[renderer.Rank] = renderer;
+            }
+            else
+            {
+                newcomers.Add(renderer);
+            }
+        }
+
+        var count = 0;
+        for (var rank = 0; rank < lastDrawnCount; rank++)
+        {
+            if (byRank[rank] is { } renderer)
+            {
+                ordered[count++] = renderer;
+                byRank[rank] = null;
+            }
+        }
+
+        foreach (var renderer in newcomers)
+        {
+            ordered[count++] = renderer;
+        }
+
+        newcomers.Clear();
+        return count;
     }
 
     /// <summary>
     /// Insertion sort, which costs one pass over an already sorted queue; when too much is out of place it hands over
-    /// to a general sort. True when anything moved.
+    /// to a general sort.
     /// </summary>
-    private static bool SortNearlySorted(QueuedSprite[] items, int count)
+    private static void SortNearlySorted(QueuedSprite[] items, int count)
     {
         var movesLeft = (4 * count) + 64;
-        var moved = false;
         for (var i = 1; i < count; i++)
         {
             if (QueuedSprite.Compare(items[i], items[i - 1]) >= 0)
@@ -194,15 +300,12 @@ public sealed class RenderSystem
             }
 
             items[j] = item;
-            moved = true;
             if (movesLeft == 0)
             {
                 Array.Sort(items, 0, count);
-                return true;
+                return;
             }
         }
-
-        return moved;
     }
 
     private void Place(ref QueuedSprite item, SpriteRenderer renderer, in Matrix4x4 toScreen, float near, float far)

@@ -9,7 +9,21 @@ namespace Bladewood.Engine.Rendering;
 public sealed class SpriteRenderer : Component, ISpriteDisplay
 {
     /// <summary>The picture; none draws nothing.</summary>
-    public Sprite? Sprite { get; set; }
+    public Sprite? Sprite
+    {
+        get;
+        set
+        {
+            if (!ReferenceEquals(field, value))
+            {
+                field = value;
+                if (Slot >= 0)
+                {
+                    World.Rendering.Refit(this);
+                }
+            }
+        }
+    }
 
     public Color Color { get; set; } = Color.White;
 
@@ -27,6 +41,23 @@ public sealed class SpriteRenderer : Component, ISpriteDisplay
     /// <summary>Position in the render system's list of drawable renderers; -1 while not in it.</summary>
     internal int Slot { get; set; } = -1;
 
+    /// <summary>Its square of the sprite grid, or <see cref="Loose"/>; with its position in that square's list.</summary>
+    internal long GridKey { get; set; } = Loose;
+
+    internal int GridIndex { get; set; } = -1;
+
+    /// <summary>Its transform changed after it joined the grid: it is looked at every frame from then on.</summary>
+    internal bool Moved { get; set; }
+
+    /// <summary>Its place in the draw order of the frame numbered <see cref="RankedFrame"/>.</summary>
+    internal int Rank { get; set; }
+
+    internal long RankedFrame { get; set; } = -1;
+
+    internal const long Loose = long.MinValue;
+
+    internal override bool HasPassHooks => false;
+
     protected internal override void OnCreate() => CreationIndex = World.Rendering.NextCreationIndex();
 
     protected internal override void OnEnabled() => World.Rendering.Add(this);
@@ -36,5 +67,12 @@ public sealed class SpriteRenderer : Component, ISpriteDisplay
     protected internal override void OnDestroyed() => World.Rendering.Remove(this);
 
     /// <summary>A copy starts outside the list; its own enabling puts it in.</summary>
-    protected internal override void RemapReferences(CopyMap map) => Slot = -1;
+    protected internal override void RemapReferences(CopyMap map)
+    {
+        Slot = -1;
+        GridKey = Loose;
+        GridIndex = -1;
+        Moved = false;
+        RankedFrame = -1;
+    }
 }

@@ -71,6 +71,12 @@ public abstract class Component : EngineObject
         }
     }
 
+    /// <summary>
+    /// False for an engine component whose class has neither a physics-step nor an every-frame hook: the per-frame
+    /// passes leave it out, so a maze of thousands of sprites and walls costs them nothing.
+    /// </summary>
+    internal virtual bool HasPassHooks => true;
+
     /// <summary>True when the component is live, enabled and on an object active in the hierarchy.</summary>
     public bool IsInPlay => !IsDestroyed && IsCreated && enabled && owner is { ActiveInHierarchy: true };
 

@@ -10,6 +10,8 @@ public sealed class CopyMap
 
     internal void Add(EngineObject original, EngineObject copy) => copies.Add(original, copy);
 
+    internal void Clear() => copies.Clear();
+
     public T? Map<T>(T? original)
         where T : EngineObject =>
         original is not null && copies.TryGetValue(original, out var copy) ? (T)copy : original;

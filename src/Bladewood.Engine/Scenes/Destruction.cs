@@ -11,6 +11,7 @@ internal sealed class Destruction(ObjectRegistry registry, HookInvoker hooks, Ro
     private readonly List<EngineObject> deferred = [];
     private readonly HashSet<Transform> parentsToTidy = new(ReferenceEqualityComparer.Instance);
     private readonly HashSet<Scene> scenesToTidy = [];
+    private readonly ScratchPool<List<SceneObject>> subtrees = new(static l => l.Clear());
     private bool anythingDestroyed;
 
     public void Defer(SceneObject sceneObject)
@@ -105,7 +106,7 @@ internal sealed class Destruction(ObjectRegistry registry, HookInvoker hooks, Ro
             return;
         }
 
-        List<SceneObject> subtree = [];
+        var subtree = subtrees.Rent();
         sceneObject.CollectSubtree(subtree);
         DisableSubtree(subtree);
         foreach (var item in subtree)
@@ -119,6 +120,8 @@ internal sealed class Destruction(ObjectRegistry registry, HookInvoker hooks, Ro
             item.MarkDestroyed();
             anythingDestroyed = true;
         }
+
+        subtrees.Return(subtree);
 
         var parent = sceneObject.Transform.Parent;
         if (detachAtOnce)

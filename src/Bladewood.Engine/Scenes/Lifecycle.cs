@@ -9,6 +9,9 @@ namespace Bladewood.Engine.Scenes;
 internal sealed class Lifecycle(ObjectRegistry registry, HookInvoker hooks, RoutineRunner routines)
 {
     private readonly List<Component> awaitingFirstFrame = [];
+
+    // Hooks may add or remove components of the object under way, so each pass walks a snapshot of its own.
+    private readonly ScratchPool<List<Component>> snapshots = new(static l => l.Clear());
     private int buildDepth;
 
     /// <summary>True while a scene is being built: creation steps wait until it is done.</summary>
@@ -54,7 +57,9 @@ internal sealed class Lifecycle(ObjectRegistry registry, HookInvoker hooks, Rout
             return;
         }
 
-        foreach (var component in sceneObject.Components.ToArray())
+        var snapshot = snapshots.Rent();
+        snapshot.AddRange(sceneObject.Components);
+        foreach (var component in snapshot)
         {
             if (component.IsDestroyed || sceneObject.ActiveInHierarchy != active)
             {
@@ -81,18 +86,24 @@ internal sealed class Lifecycle(ObjectRegistry registry, HookInvoker hooks, Rout
                 }
             }
         }
+
+        snapshots.Return(snapshot);
     }
 
     /// <summary>Runs the creation step of the object's components that have not had it.</summary>
     public void CreatePending(SceneObject sceneObject)
     {
-        foreach (var component in sceneObject.Components.ToArray())
+        var snapshot = snapshots.Rent();
+        snapshot.AddRange(sceneObject.Components);
+        foreach (var component in snapshot)
         {
             if (!component.IsCreated && !component.IsDestroyed && sceneObject.ActiveInHierarchy)
             {
                 Create(component);
             }
         }
+
+        snapshots.Return(snapshot);
     }
 
     public void RunPhysicsStepHooks() => RunHook(EngineHook.PhysicsStep);

@@ -10,7 +10,7 @@ internal sealed class ObjectRegistry
 
     public List<Component> Components { get; } = [];
 
-    /// <summary>Components other than transforms: transforms have no hooks, so the per-frame passes skip them.</summary>
+    /// <summary>Components the per-frame passes call: transforms and engine components without such hooks are left out.</summary>
     public List<Component> Hooked { get; } = [];
 
     public void Add(SceneObject sceneObject) => Objects.Add(sceneObject);
@@ -18,7 +18,7 @@ internal sealed class ObjectRegistry
     public void Add(Component component)
     {
         Components.Add(component);
-        if (component is not Transform)
+        if (component is not Transform && component.HasPassHooks)
         {
             Hooked.Add(component);
         }

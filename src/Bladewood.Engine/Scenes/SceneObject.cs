@@ -64,9 +64,19 @@ public sealed class SceneObject : EngineObject
     public int Layer
     {
         get;
-        set => field = value is >= 0 and < 32
-            ? value
-            : throw new ArgumentOutOfRangeException(nameof(value), value, "A layer is a number from 0 to 31.");
+        set
+        {
+            if (value is < 0 or >= 32)
+            {
+                throw new ArgumentOutOfRangeException(nameof(value), value, "A layer is a number from 0 to 31.");
+            }
+
+            if (field != value)
+            {
+                field = value;
+                World.Physics.Moved(this);
+            }
+        }
     }
 
     public bool ActiveSelf => activeSelf;

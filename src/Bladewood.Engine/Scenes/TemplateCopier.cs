@@ -8,6 +8,9 @@ namespace Bladewood.Engine.Scenes;
 /// </summary>
 internal sealed class TemplateCopier(SceneSet scenes, Lifecycle lifecycle)
 {
+    private readonly ScratchPool<CopyMap> maps = new(static m => m.Clear());
+    private readonly ScratchPool<List<SceneObject>> lists = new(static l => l.Clear());
+
     public SceneObject Copy(SceneObject template, Vector3 position, Quaternion rotation, Transform? parent)
     {
         var copy = CopyDetached(template, parent);
@@ -58,9 +61,9 @@ internal sealed class TemplateCopier(SceneSet scenes, Lifecycle lifecycle)
             throw new InvalidOperationException($"'{template.Name}' has been destroyed and cannot be copied.");
         }
 
-        var map = new CopyMap();
+        var map = maps.Rent();
         var scene = parent?.Owner.Scene ?? scenes.ActiveForNewObjects();
-        List<SceneObject> copies = [];
+        var copies = lists.Rent();
         var root = CloneTree(template, scene, map, copies);
         foreach (var copy in copies)
         {
@@ -69,6 +72,9 @@ internal sealed class TemplateCopier(SceneSet scenes, Lifecycle lifecycle)
                 component.RemapReferences(map);
             }
         }
+
+        lists.Return(copies);
+        maps.Return(map);
 
         if (parent is null)
         {
@@ -90,7 +96,7 @@ internal sealed class TemplateCopier(SceneSet scenes, Lifecycle lifecycle)
             return;
         }
 
-        List<SceneObject> subtree = [];
+        var subtree = lists.Rent();
         root.CollectSubtree(subtree);
         foreach (var item in subtree)
         {
@@ -99,5 +105,7 @@ internal sealed class TemplateCopier(SceneSet scenes, Lifecycle lifecycle)
                 lifecycle.CreatePending(item);
             }
         }
+
+        lists.Return(subtree);
     }
 }

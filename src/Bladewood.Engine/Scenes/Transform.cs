@@ -19,6 +19,12 @@ public class Transform : Component
     /// <summary>Raised by every change of this transform's world placement; physics uses it to move bodies.</summary>
     internal int Version { get; private set; }
 
+    /// <summary>Colliders on this object that the physics world holds; while any do, a move tells the physics world.</summary>
+    internal int PhysicsWatchers { get; set; }
+
+    /// <summary>Sprite renderers on this object that the render system holds; while any do, a move tells it.</summary>
+    internal int RenderWatchers { get; set; }
+
     public Transform? Parent => parent;
 
     public IReadOnlyList<Transform> Children => children;
@@ -244,6 +250,8 @@ public class Transform : Component
         copy.children = [];
         copy.parent = null;
         copy.matrixDirty = true;
+        copy.PhysicsWatchers = 0;
+        copy.RenderWatchers = 0;
         return copy;
     }
 
@@ -255,6 +263,15 @@ public class Transform : Component
     {
         matrixDirty = true;
         Version++;
+        if (PhysicsWatchers > 0)
+        {
+            Owner.World.Physics.Moved(Owner);
+        }
+
+        if (RenderWatchers > 0)
+        {
+            Owner.World.Rendering.Moved(Owner);
+        }
         foreach (var child in children)
         {
             child.Invalidate();

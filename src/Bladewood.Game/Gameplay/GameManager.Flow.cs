@@ -19,6 +19,8 @@ public sealed partial class GameManager
     private const float LastLevel = 4.5f;
     private static readonly Vector3 BackgroundPulse = new(1.03f, 1.03f, 1.03f);
 
+    private bool cameraFollowsPlayer;
+
     public Player? Player => player;
 
     protected override void OnCreate()
@@ -62,9 +64,8 @@ public sealed partial class GameManager
         Show(capacitiesObject, true);
         Show(cinematicObject, false);
         HandleCapacitiesUnlock();
-        var (width, height) = MazeSize(level);
+        var (width, height) = chosenMazeSize is { } chosen ? (chosen.x, chosen.y) : MazeSize(level);
         CreateMaze(width, height);
-        World.CollectAfterFrame();
         ReportLevelStarted();
         Settings?.LevelReached = level;
         Show(player?.Owner, true);
@@ -100,7 +101,9 @@ public sealed partial class GameManager
 
     /// <summary>
     /// Centres the camera on a maze of that size and fits its larger side, integer divisions on purpose; the framing
-    /// then keeps that where it shows the whole maze clear of the HUD and fits the maze to the window otherwise.
+    /// then keeps that where it shows the whole maze clear of the HUD and fits the maze to the window otherwise. A maze
+    /// larger than the last level's (a chosen size) keeps the last level's size of view and the camera follows the
+    /// samurai instead.
     /// </summary>
     public void SetCameraDimensions(int width, int height)
     {
@@ -109,11 +112,33 @@ public sealed partial class GameManager
             return;
         }
 
+        var (lastWidth, lastHeight) = MazeSize(LastLevel - 0.5f);
+        cameraFollowsPlayer = width > lastWidth || height > lastHeight;
         cam.Transform.Position = new Vector3(width / 2, height / 2, CameraDepth);
-        cam.OrthographicSize = Math.Max(width / 3, height / 3);
-        if (framing.Exists())
+        cam.OrthographicSize = cameraFollowsPlayer ? Math.Max(lastWidth / 3, lastHeight / 3) : Math.Max(width / 3, height / 3);
+        if (cameraFollowsPlayer)
+        {
+            if (framing.Exists())
+            {
+                framing.Release();
+            }
+
+            FollowPlayer();
+        }
+        else if (framing.Exists())
         {
             framing.Frame(width, height);
+        }
+    }
+
+    protected override void OnEveryFrame() => FollowPlayer();
+
+    private void FollowPlayer()
+    {
+        if (cameraFollowsPlayer && cam.Exists() && player.Exists())
+        {
+            var at = player.Transform.Position;
+            cam.Transform.Position = new Vector3(at.X, at.Y, CameraDepth);
         }
     }
 

@@ -99,6 +99,9 @@ public sealed partial class GameManager : SingletonBehaviour<GameManager>
     /// <summary>A level to start at instead of the menu (1, 1.5 … 4); 0, the default, shows the menu.</summary>
     public float startAtLevel;
 
+    /// <summary>A maze size to build instead of the level's, for measuring larger mazes; none: the level's own.</summary>
+    public Vec2i? chosenMazeSize;
+
     /// <summary>The template copied for a cell of that kind; an unknown kind shows as floor.</summary>
     internal SceneObject? TemplateFor(CellKind kind) => kind switch
     {

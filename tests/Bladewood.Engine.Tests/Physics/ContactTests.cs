@@ -215,21 +215,25 @@ public class ContactTests
         Assert.Empty(scene.Drain());
     }
 
-    [Fact]
-    public void Changing_the_layer_of_a_touching_object_applies_at_the_next_step()
+    [Theory]
+    [InlineData("ball")]
+    [InlineData("wall")]
+    public void Changing_the_layer_of_a_touching_object_applies_at_the_next_step(string changed)
     {
-        scene.Wall("wall", 0f, 0f);
+        var wall = scene.Wall("wall", 0f, 0f);
         var ball = scene.Ball("ball", 0.9f, 0f);
         scene.Physics.SetLayerCollision(0, 5, false);
         scene.Listen(ball);
         scene.Step();
         scene.Drain();
 
-        ball.Layer = 5;
+        // The wall never moves: only its change of layer can tell the physics world to look at it again.
+        var target = changed == "ball" ? ball : wall;
+        target.Layer = 5;
         scene.Step();
         Assert.Equal(["ball:ends:wall"], scene.Drain());
 
-        ball.Layer = 0;
+        target.Layer = 0;
         scene.Step(2);
         Assert.Equal(["ball:begins:wall", "ball:continues:wall"], scene.Drain());
     }

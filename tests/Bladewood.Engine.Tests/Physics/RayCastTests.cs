@@ -93,6 +93,29 @@ public class RayCastTests
         Assert.Null(scene.Physics.RayCast(Vector2.Zero, new Vector2(dx, dy), distance));
     }
 
+    [Theory]
+    [InlineData("offset", 0.5f)]
+    [InlineData("size", 1f)]
+    [InlineData("trigger", 3.5f)]
+    public void A_setting_changed_on_a_settled_wall_reaches_the_simulation_at_the_next_step(string setting, float hitAt)
+    {
+        var near = scene.Wall("near", 2f, 0f).GetComponent<BoxCollider>()!;
+        scene.Wall("far", 4f, 0f);
+        scene.Physics.RayCastsHitTriggers = false;
+        scene.Step(2);
+
+        switch (setting)
+        {
+            case "offset": near.Offset = new Vector2(-1f, 0f); break;
+            case "size": near.Size = new Vector2(2f, 1f); break;
+            default: near.IsTrigger = true; break;
+        }
+
+        scene.Step();
+
+        Assert.Equal(hitAt, scene.Physics.RayCast(Vector2.Zero, Vector2.UnitX, 10f)!.Value.Distance, 3);
+    }
+
     [Fact]
     public void A_collider_added_in_this_frame_is_seen_before_the_next_step()
     {

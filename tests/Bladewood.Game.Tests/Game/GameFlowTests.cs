@@ -117,6 +117,28 @@ public class GameFlowTests
         Assert.Equal(7f, Manager.cam.OrthographicSize);
     }
 
+    [Theory]
+    [InlineData(60, 30, true)]
+    [InlineData(38, 21, false)]
+    public void A_chosen_maze_larger_than_the_last_levels_keeps_its_framing_and_the_camera_follows_the_samurai(int width, int height, bool follows)
+    {
+        var started = new GameScene(m =>
+        {
+            m.startAtLevel = 2f;
+            m.chosenMazeSize = new Gameplay.Mazes.Vec2i(width, height);
+        });
+        var manager = started.Manager;
+        var camera = manager.cam!;
+
+        Assert.Equal((width, height), (manager.maze!.width, manager.maze.height));
+        Assert.Equal(follows ? 12f : Math.Max(width / 3, height / 3), camera.OrthographicSize);
+        manager.player!.Transform.Position = new Vector3(17.5f, 9f, -0.75f);
+        started.Host.Step();
+
+        var expected = follows ? new Vector3(17.5f, 9f, -10f) : new Vector3(width / 2, height / 2, -10f);
+        Assert.Equal(expected, camera.Transform.Position);
+    }
+
     [Fact]
     public void A_game_can_start_at_a_chosen_level_instead_of_the_menu()
     {

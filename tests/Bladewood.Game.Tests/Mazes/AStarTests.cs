@@ -1,3 +1,4 @@
+using Bladewood.Engine.Tests.Support;
 using Bladewood.Game.Gameplay.Mazes;
 
 namespace Bladewood.Game.Tests.Mazes;
@@ -37,6 +38,30 @@ public class AStarTests
             Assert.Equal(LiteralAStar.FindPath(maze), path);
             AssertWalk(maze, path);
         }
+    }
+
+    [Fact]
+    public void Queries_after_the_first_allocate_nothing_and_see_the_cells_changed_since()
+    {
+        var maze = new MazeWorld(3).Generate(101, 101);
+        List<Vec2i> path = [];
+        AStar.FindPath(maze, path);
+
+        Assert.Equal(0, Allocations.LeastOfThreeRuns(() => AStar.FindPath(maze, path)));
+        Assert.Equal(LiteralAStar.FindPath(maze), path);
+
+        // A wall on the path sends the search round it or leaves it without a route; opening it brings the path back.
+        var cut = path[path.Count / 2];
+        var cell = maze.GetTiles()![cut.x, cut.y];
+        cell.Dig();
+        AStar.FindPath(maze, path);
+        Assert.Equal(LiteralAStar.FindPath(maze), path);
+        Assert.DoesNotContain(cut, path);
+
+        cell.Dig();
+        AStar.FindPath(maze, path);
+        Assert.Equal(LiteralAStar.FindPath(maze), path);
+        Assert.Contains(cut, path);
     }
 
     [Theory]

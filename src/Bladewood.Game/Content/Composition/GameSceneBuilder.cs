@@ -4,6 +4,7 @@ using Bladewood.Game.Content.Art;
 using Bladewood.Game.Content.Sound;
 using Bladewood.Game.Gameplay;
 using Bladewood.Game.Gameplay.CameraRig;
+using Bladewood.Game.Gameplay.Mazes;
 using Bladewood.Game.Utilities;
 using Bladewood.Game.Utilities.Audio;
 using Bladewood.Game.Utils.Behaviours;
@@ -25,10 +26,11 @@ public static class GameSceneBuilder
     /// <param name="startAtLevel">A level to start at instead of the menu; 0 shows the menu.</param>
     /// <param name="fullScreen">Full screen or a window for this run only; none applies the stored choice.</param>
     /// <param name="adSeed">Runs the game with house ads, whose failing loads this seeds; none: no ads at all.</param>
-    public static GameManager Build(World world, float startAtLevel = 0f, bool? fullScreen = null, int? adSeed = null)
+    /// <param name="mazeSize">A size for every generated maze instead of the level's, for measuring larger mazes.</param>
+    public static GameManager Build(World world, float startAtLevel = 0f, bool? fullScreen = null, int? adSeed = null, Vec2i? mazeSize = null)
     {
         var sounds = world.Data is { } data ? GameSounds.Load(data, world.Log) : GameSounds.Generate();
-        var manager = Build(world, GameArt.Build(world.Log), sounds.CreateAssets(), startAtLevel, fullScreen, adSeed);
+        var manager = Build(world, GameArt.Build(world.Log), sounds.CreateAssets(), startAtLevel, fullScreen, adSeed, mazeSize);
 
         // Drawing the art and reading or rendering the sounds leave tens of megabytes of buffers behind.
         world.CollectAfterFrame();
@@ -38,7 +40,8 @@ public static class GameSceneBuilder
     /// <param name="startAtLevel">A level to start at instead of the menu; 0 shows the menu.</param>
     /// <param name="fullScreen">Full screen or a window for this run only; none applies the stored choice.</param>
     /// <param name="adSeed">Runs the game with house ads, whose failing loads this seeds; none: no ads at all.</param>
-    internal static GameManager Build(World world, ArtBook<Sprite> art, IEnumerable<AudioAsset> sounds, float startAtLevel = 0f, bool? fullScreen = null, int? adSeed = null)
+    /// <param name="mazeSize">A size for every generated maze instead of the level's; none: the level's.</param>
+    internal static GameManager Build(World world, ArtBook<Sprite> art, IEnumerable<AudioAsset> sounds, float startAtLevel = 0f, bool? fullScreen = null, int? adSeed = null, Vec2i? mazeSize = null)
     {
         ActorTuning.ConfigurePhysics(world.Physics);
         AudioSetup.ConfigureMixer(world.Audio);
@@ -64,6 +67,7 @@ public static class GameSceneBuilder
                 m.minimumDistanceBetweenMobs = ActorTuning.SpawnDistanceBetween;
                 m.framing = camera.Owner.GetComponent<MazeFraming>();
                 m.startAtLevel = startAtLevel;
+                m.chosenMazeSize = mazeSize;
             });
             TemplateSetup.Build(world, manager, art);
             var menuButtons = ScreenLayout.Build(world, manager, art);

@@ -24,19 +24,24 @@ public sealed class GameSounds
     private readonly AudioClip[] music;
     private readonly AudioClip[] secondMusic;
 
-    /// <param name="make">Makes the clip of a name with the render given, or finds it made already.</param>
-    private GameSounds(Func<string, Func<AudioClip>, AudioClip> make)
+    private GameSounds(AudioClip[] clips)
     {
-        effects = [.. EffectIds.Select(id => make(id.ToString(), () => SoundCatalog.Effect(id)))];
-        music = [.. MusicIds.Select(id => make(id.ToString(), () => SoundCatalog.Music(id)))];
-        secondMusic = [.. SecondMusicIds.Select(id => make(id.ToString(), () => SoundCatalog.SecondMusic(id)))];
+        effects = clips[..EffectIds.Length];
+        music = clips[EffectIds.Length..(EffectIds.Length + MusicIds.Length)];
+        secondMusic = clips[(EffectIds.Length + MusicIds.Length)..];
     }
 
     /// <summary>Every clip: effects, then music, then second music, each in id order.</summary>
     public IEnumerable<AudioClip> All => effects.Concat(music).Concat(secondMusic);
 
-    /// <summary>Renders every sound of the game (about half a second to a second).</summary>
-    public static GameSounds Generate() => new((_, render) => render());
+    /// <summary>Renders every sound of the game (about half a second).</summary>
+    public static GameSounds Generate()
+    {
+        var recipes = Recipes();
+        var clips = new AudioClip?[recipes.Length];
+        Render(recipes, [.. Enumerable.Range(0, recipes.Length)], (i, clip) => clips[i] = clip, collectBetweenSongs: false);
+        return new GameSounds(clips!);
+    }
 
     /// <summary>
     /// The sounds of this build from the cache in the data folder, rendering and caching what is not there yet.
@@ -44,12 +49,74 @@ public sealed class GameSounds
     /// </summary>
     public static GameSounds Load(DataFolder data, Log log) => Load(data, log, GeneratorVersion);
 
+    /// <summary>
+    /// Makes sure the cache in the data folder holds this build's sounds, rendering what it lacks and keeping none of
+    /// it: a start runs this before it opens its window, so the renders' buffers are given back before the window
+    /// and its renderer take theirs. A cache that is complete is not read.
+    /// </summary>
+    public static void Prepare(DataFolder data, Log log) => Prepare(data, log, GeneratorVersion);
+
+    internal static void Prepare(DataFolder data, Log log, string version)
+    {
+        var cache = new SoundCache(data, log, version);
+        var recipes = Recipes();
+        int[] missing = [.. Enumerable.Range(0, recipes.Length).Where(i => !cache.Holds(recipes[i].Name))];
+        Render(recipes, missing, (i, clip) => cache.Store(recipes[i].Name, clip), collectBetweenSongs: true);
+        cache.Seal();
+    }
+
     internal static GameSounds Load(DataFolder data, Log log, string version)
     {
         var cache = new SoundCache(data, log, version);
-        var sounds = new GameSounds(cache.Get);
+        var recipes = Recipes();
+        var clips = new AudioClip?[recipes.Length];
+        for (var i = 0; i < recipes.Length; i++)
+        {
+            clips[i] = cache.TryGet(recipes[i].Name);
+        }
+
+        int[] missing = [.. Enumerable.Range(0, recipes.Length).Where(i => clips[i] is null)];
+        Render(recipes, missing, (i, clip) =>
+        {
+            clips[i] = clip;
+            cache.Store(recipes[i].Name, clip);
+        }, collectBetweenSongs: false);
         cache.Seal();
-        return sounds;
+        return new GameSounds(clips!);
+    }
+
+    private static (string Name, Func<AudioClip> Render)[] Recipes() =>
+    [
+        .. EffectIds.Select(id => (id.ToString(), (Func<AudioClip>)(() => SoundCatalog.Effect(id)))),
+        .. MusicIds.Select(id => (id.ToString(), (Func<AudioClip>)(() => SoundCatalog.Music(id)))),
+        .. SecondMusicIds.Select(id => (id.ToString(), (Func<AudioClip>)(() => SoundCatalog.SecondMusic(id)))),
+    ];
+
+    /// <summary>
+    /// Renders the recipes <paramref name="wanted"/> and hands each clip to <paramref name="done"/>: the songs one
+    /// after another (each holds tens of megabytes while it is made, and several at once cost more memory than they
+    /// save time), then the small effects all at once on every core. Each render is deterministic and shares nothing
+    /// but read-only tables, so the clips are the same on any thread.
+    /// </summary>
+    /// <param name="collectBetweenSongs">Collect what a song left behind before the next one renders.</param>
+    private static void Render((string Name, Func<AudioClip> Render)[] recipes, int[] wanted, Action<int, AudioClip> done, bool collectBetweenSongs)
+    {
+        foreach (var song in wanted.Where(i => i >= EffectIds.Length))
+        {
+            done(song, recipes[song].Render());
+            if (collectBetweenSongs)
+            {
+                GC.Collect();
+            }
+        }
+
+        int[] effectsWanted = [.. wanted.Where(i => i < EffectIds.Length)];
+        var clips = new AudioClip[effectsWanted.Length];
+        Parallel.For(0, effectsWanted.Length, k => clips[k] = recipes[effectsWanted[k]].Render());
+        for (var k = 0; k < effectsWanted.Length; k++)
+        {
+            done(effectsWanted[k], clips[k]);
+        }
     }
 
     /// <summary>The scale the effect plays at (an asset's <see cref="AudioAsset.Volume"/>).</summary>

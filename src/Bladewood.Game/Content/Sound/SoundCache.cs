@@ -34,19 +34,19 @@ internal sealed class SoundCache
         current = ReadVersion() == version;
     }
 
-    /// <summary>The cached clip of that name, or a fresh render, which is then cached.</summary>
-    public AudioClip Get(string name, Func<AudioClip> render)
-    {
-        var path = $"{Folder}/{name}.wav";
-        if (current && TryLoad(path, name) is { } cached)
-        {
-            return cached;
-        }
+    /// <summary>The cached clip of that name; none when the cache holds another build's sounds or lacks this one.</summary>
+    public AudioClip? TryGet(string name) => current ? TryLoad(PathOf(name), name) : null;
 
-        var clip = render();
-        Store(path, clip);
-        return clip;
+    /// <summary>Whether the cache holds this build's clip of that name, without reading it.</summary>
+    public bool Holds(string name)
+    {
+        var held = false;
+        Try(() => held = current && data.FileExists(PathOf(name)), $"look for {PathOf(name)}");
+        return held;
     }
+
+    /// <summary>Keeps a fresh render of that name.</summary>
+    public void Store(string name, AudioClip clip) => Write(PathOf(name), clip);
 
     /// <summary>Marks the cache as holding this version's sounds, once every one of them is written.</summary>
     public void Seal()
@@ -76,7 +76,9 @@ internal sealed class SoundCache
         return clip;
     }
 
-    private void Store(string path, AudioClip clip)
+    private static string PathOf(string name) => $"{Folder}/{name}.wav";
+
+    private void Write(string path, AudioClip clip)
     {
         if (!writable)
         {

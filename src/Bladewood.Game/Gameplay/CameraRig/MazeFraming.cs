@@ -42,6 +42,9 @@ public sealed class MazeFraming : Component
         Apply();
     }
 
+    /// <summary>Leaves the camera to someone else: nothing is framed until the next <see cref="Frame"/>.</summary>
+    public void Release() => View = null;
+
     protected override void OnEveryFrame()
     {
         if (View is not null && Screen() != framedScreen)

@@ -10,14 +10,23 @@ internal static class AStar
     /// <summary>The path in walking order, both ends included; empty when there is none.</summary>
     public static List<Vec2i> FindPath(Maze maze)
     {
+        List<Vec2i> path = [];
+        FindPath(maze, path);
+        return path;
+    }
+
+    /// <summary>Fills <paramref name="path"/> (emptied first) with the path in walking order; the maze keeps the search's buffers.</summary>
+    public static void FindPath(Maze maze, List<Vec2i> path)
+    {
         var start = maze.startTile + Vec2i.Right;
         var end = maze.endTile - Vec2i.Right;
         if (!maze.IsValid(start) || !maze.IsValid(end) || !IsValid(maze, start) || !IsValid(maze, end))
         {
-            return [];
+            path.Clear();
+            return;
         }
 
-        return new PathSearch(maze, start, end).Run();
+        maze.PathSearch.Run(start, end, path);
     }
 
     /// <summary>The first node with the smallest f, in list order; none for an empty list.</summary>

@@ -1,3 +1,4 @@
+using Bladewood.Engine.Physics;
 using Bladewood.Engine.Scenes;
 
 namespace Bladewood.Game.Gameplay.Mazes;
@@ -5,18 +6,41 @@ namespace Bladewood.Game.Gameplay.Mazes;
 /// <summary>One square of a maze: its kind, its grid coordinates and the scene object that shows it.</summary>
 public sealed class Cell
 {
+    // While a generator turns the cell over, its changes wait here in order and the count says how many are its own.
+    private List<CellChange>? changes;
+    private int pendingChanges;
+
+    // Per thread like the maze root: a thread runs one world at a time.
+    [ThreadStatic]
+    private static int kindVersion;
+
     public Cell(CellKind kind, int x, int y)
     {
         this.kind = kind;
+        kindVersion++;
         this.x = x;
         this.y = y;
         obj = CreateObject();
+    }
+
+    /// <summary>A cell whose scene objects wait in <paramref name="changes"/> until <see cref="ShowChange"/> plays them back.</summary>
+    internal Cell(CellKind kind, int x, int y, List<CellChange> changes)
+    {
+        this.kind = kind;
+        kindVersion++;
+        this.x = x;
+        this.y = y;
+        this.changes = changes;
+        Record(kind);
     }
 
     /// <summary>The copy of the template of its kind, or the start or end marker; none when no template could be copied.</summary>
     public SceneObject? obj { get; internal set; }
 
     public CellKind kind { get; private set; }
+
+    /// <summary>Counts the changes of kind of every cell on this thread, so a copy of the walls knows when it is old.</summary>
+    internal static int KindVersion => kindVersion;
 
     public int x { get; }
 
@@ -40,9 +64,45 @@ public sealed class Cell
 
     public bool IsATreeStump() => kind == CellKind.TreeStump;
 
+    /// <summary>
+    /// Plays back one waiting change as <see cref="ChangeKind"/> would have made it, except that a copy replaced later
+    /// in the same build and without a collider is never made: nothing could have met it before it went.
+    /// </summary>
+    internal void ShowChange(CellKind changedTo)
+    {
+        pendingChanges--;
+        if (pendingChanges == 0)
+        {
+            changes = null;
+        }
+
+        if (obj.Exists())
+        {
+            obj.Destroy();
+        }
+
+        var template = GameManager.Instance?.TemplateFor(changedTo);
+        obj = pendingChanges == 0 || !template.Exists() || template.GetComponent<Collider>() is not null
+            ? Maze.Instantiate(template, x, y)
+            : null;
+    }
+
+    private void Record(CellKind newKind)
+    {
+        pendingChanges++;
+        changes!.Add(new CellChange(this, newKind));
+    }
+
     private void ChangeKind(CellKind newKind)
     {
         kind = newKind;
+        kindVersion++;
+        if (changes is not null)
+        {
+            Record(newKind);
+            return;
+        }
+
         if (obj.Exists())
         {
             obj.Destroy();

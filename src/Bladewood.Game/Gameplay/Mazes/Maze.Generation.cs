@@ -25,7 +25,7 @@ public sealed partial class Maze
         {
             for (var y = 0; y < height; y++)
             {
-                var cell = new Cell(CellKind.Floor, x, y);
+                var cell = new Cell(CellKind.Floor, x, y, changes);
                 maze[x, y] = cell;
                 if (IsBorder(new Vec2i(x, y)))
                 {
@@ -195,6 +195,7 @@ public sealed partial class Maze
         if (startTile == ERROR_VECTOR || endTile == ERROR_VECTOR)
         {
             World.Current.Log.Info("No start | end tiles possible, aborting..");
+            ShowCells();
             return;
         }
 
@@ -202,6 +203,7 @@ public sealed partial class Maze
         var end = maze[endTile.x, endTile.y];
         start.Dig();
         end.Dig();
+        ShowCells();
         var manager = GameManager.Instance;
         start.obj = Instantiate(manager?.startTemplate, startTile.x, startTile.y);
         end.obj = Instantiate(manager?.endTemplate, endTile.x, endTile.y);
@@ -295,6 +297,17 @@ public sealed partial class Maze
         }
 
         return tiles.Count == 0 ? ERROR_VECTOR : tiles[Random.Range(0, tiles.Count - 1)];
+    }
+
+    /// <summary>Gives the cells their scene objects, in the order of their changes, before the markers go over them.</summary>
+    private void ShowCells()
+    {
+        foreach (var change in changes)
+        {
+            change.Cell.ShowChange(change.Kind);
+        }
+
+        changes.Clear();
     }
 
     private bool TryDrawWallStart(List<Vec2i> candidates, bool horizontal, int width, int height, out Vec2i start)

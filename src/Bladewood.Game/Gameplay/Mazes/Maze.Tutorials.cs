@@ -34,7 +34,7 @@ public sealed partial class Maze
         {
             for (var y = 0; y < height; y++)
             {
-                var cell = new Cell(CellKind.Floor, x, y);
+                var cell = new Cell(CellKind.Floor, x, y, changes);
                 maze[x, y] = cell;
                 if (IsBorder(new Vec2i(x, y)))
                 {

@@ -32,6 +32,10 @@ public sealed partial class Maze
     public int minimumDistanceBetweenMobs = 5;
     public bool generated;
 
+    // The cells' changes while the grid is generated, played back as scene objects once it is done.
+    private readonly List<CellChange> changes = [];
+    private PathSearch? pathSearch;
+
     /// <param name="rootTemplate">A template to copy as the maze root, at the origin; none: an empty root.</param>
     public Maze(int width, int height, SceneObject? rootTemplate = null)
     {
@@ -69,6 +73,9 @@ public sealed partial class Maze
             root.Owner.Destroy();
         }
     }
+
+    /// <summary>The path search's buffers for this grid, made at the first query.</summary>
+    internal PathSearch PathSearch => pathSearch ??= new PathSearch(this);
 
     public Cell[,]? GetTiles() => maze;
 

@@ -1,117 +1,262 @@
 namespace Bladewood.Game.Gameplay.Mazes;
 
 /// <summary>
-/// One run of <see cref="AStar.FindPath"/> on per-cell arrays. The open set is a heap ordered by (f, the moment the
-/// cell entered the open set): that is the order in which a scan of an insertion-ordered open list picks the first
-/// smallest f, since a cell keeps its place while open and never comes back once expanded. A cell whose f changes
-/// is pushed again and its older entries are skipped when they surface.
+/// The search of <see cref="AStar.FindPath(Maze, List{Vec2i})"/> on per-cell arrays, kept by its maze and reused by
+/// every query on it, so a query after the first allocates nothing.
+/// <para>
+/// The open set is taken in the order of (f, the moment the cell entered the open set): that is the order in which a
+/// scan of an insertion-ordered open list picks the first smallest f, since a cell keeps its place while open and
+/// never comes back once expanded. A cell whose f changes is queued again and its older entries are skipped when they
+/// surface. The city-block estimate changes by one a step, so nothing queued has an f below the one being expanded:
+/// the queue is a row of buckets, one per f, each a list in entering order, taken from the lowest up.
+/// </para>
+/// Open and closed are marks of the query, so the arrays need no clearing between queries; the walls are copied from
+/// the cells whenever a cell changed kind since the last query.
 /// </summary>
 internal sealed class PathSearch
 {
-    private const byte Open = 1;
-    private const byte Closed = 2;
+    private const int None = -1;
 
     private readonly Maze maze;
+    private readonly int width;
     private readonly int height;
-    private readonly Vec2i end;
-    private readonly int startIndex;
-    private readonly int endIndex;
-    private readonly byte[] state;
+    private readonly bool[] walkable;
+    private readonly int[] mark;
     private readonly int[] g;
     private readonly int[] f;
-    private readonly int[] entered;
     private readonly int[] parent;
-    private readonly PriorityQueue<int, long> open = new();
+    private readonly int[] entered;
+    private readonly int[] bucketHead;
+    private readonly int[] bucketTail;
+    private readonly int[] bucketMark;
+    private int[] entryCell;
+    private int[] entryNext;
+    private int entryCount;
     private int enteredCount;
+    private int openMark;
+    private int closedMark = 1;
+    private Cell[,]? wallsOf;
+    private int wallsVersion;
+    private Vec2i end;
 
-    public PathSearch(Maze maze, Vec2i start, Vec2i end)
+    public PathSearch(Maze maze)
     {
         this.maze = maze;
+        width = maze.width;
         height = maze.height;
-        this.end = end;
-        var cells = maze.width * maze.height;
-        state = new byte[cells];
-        g = new int[cells];
-        f = new int[cells];
-        entered = new int[cells];
-        parent = new int[cells];
-        startIndex = IndexOf(start.x, start.y);
-        endIndex = IndexOf(end.x, end.y);
+        var count = width * height;
+        walkable = new bool[count];
+        mark = new int[count];
+        g = new int[count];
+        f = new int[count];
+        parent = new int[count];
+        entered = new int[count];
+
+        // g never exceeds the cells expanded before, nor the estimate the grid's width and height.
+        var buckets = count + width + height + 1;
+        bucketHead = new int[buckets];
+        bucketTail = new int[buckets];
+        bucketMark = new int[buckets];
+        entryCell = new int[Math.Max(count, 16)];
+        entryNext = new int[entryCell.Length];
     }
 
-    public List<Vec2i> Run()
+    /// <summary>Fills <paramref name="path"/> with the cells from <paramref name="start"/> to <paramref name="goal"/>, or leaves it empty.</summary>
+    public void Run(Vec2i start, Vec2i goal, List<Vec2i> path)
     {
-        parent[startIndex] = -1;
+        path.Clear();
+        CopyWalls();
+        end = goal;
+        BeginQuery();
+        var startIndex = IndexOf(start.x, start.y);
+        var endIndex = IndexOf(goal.x, goal.y);
+        g[startIndex] = 0;
+        f[startIndex] = 0;
+        parent[startIndex] = None;
         Enter(startIndex);
-        while (open.TryDequeue(out var current, out var key))
+        for (var bucket = 0; bucket < bucketHead.Length; bucket++)
         {
-            if (state[current] != Open || (int)(key >> 32) != f[current])
+            if (bucketMark[bucket] != openMark)
             {
                 continue;
             }
 
-            state[current] = Closed;
-            if (current == endIndex)
+            // Expanding a cell of this bucket may queue more into it, before or after the entry being taken.
+            while (bucketHead[bucket] != None)
             {
-                return PathTo(current);
-            }
+                var entry = bucketHead[bucket];
+                bucketHead[bucket] = entryNext[entry];
+                var current = entryCell[entry];
+                if (mark[current] != openMark || f[current] != bucket)
+                {
+                    continue;
+                }
 
-            var x = current / height;
-            var y = current % height;
-            Visit(current, x - 1, y);
-            Visit(current, x + 1, y);
-            Visit(current, x, y - 1);
-            Visit(current, x, y + 1);
+                mark[current] = closedMark;
+                if (current == endIndex)
+                {
+                    PathTo(current, path);
+                    return;
+                }
+
+                var x = current / height;
+                var y = current - (x * height);
+                Visit(current, x - 1, y);
+                Visit(current, x + 1, y);
+                Visit(current, x, y - 1);
+                Visit(current, x, y + 1);
+            }
+        }
+    }
+
+    private void CopyWalls()
+    {
+        var cells = maze.maze!;
+        if (ReferenceEquals(cells, wallsOf) && wallsVersion == Cell.KindVersion)
+        {
+            return;
         }
 
-        return [];
+        for (var x = 0; x < width; x++)
+        {
+            for (var y = 0; y < height; y++)
+            {
+                walkable[IndexOf(x, y)] = cells[x, y].IsWalkable();
+            }
+        }
+
+        wallsOf = cells;
+        wallsVersion = Cell.KindVersion;
+    }
+
+    private void BeginQuery()
+    {
+        entryCount = 0;
+        enteredCount = 0;
+        if (closedMark >= int.MaxValue - 2)
+        {
+            Array.Clear(mark);
+            Array.Clear(bucketMark);
+            closedMark = 1;
+        }
+
+        openMark = closedMark + 1;
+        closedMark = openMark + 1;
     }
 
     private void Visit(int current, int x, int y)
     {
-        if (x < 0 || x >= maze.width || y < 0 || y >= height)
+        if ((uint)x >= (uint)width || (uint)y >= (uint)height)
         {
             return;
         }
 
         var child = IndexOf(x, y);
-        if (state[child] == Closed || !maze.IsWalkable(new Vec2i(x, y)))
+        var state = mark[child];
+        if (state == closedMark || !walkable[child])
         {
             return;
         }
 
-        g[child] = g[current] + 1;
-        f[child] = g[child] + Math.Abs(end.x - x) + Math.Abs(end.y - y);
+        var childG = g[current] + 1;
+        var childF = childG + Math.Abs(end.x - x) + Math.Abs(end.y - y);
+        var sameKey = state == openMark && f[child] == childF;
+        g[child] = childG;
+        f[child] = childF;
         parent[child] = current;
-        if (state[child] == Open)
+        if (state != openMark)
         {
-            Push(child);
+            mark[child] = openMark;
+            entered[child] = enteredCount++;
+            Queue(child);
         }
-        else
+        else if (!sameKey)
         {
-            Enter(child);
+            Queue(child);
         }
     }
 
     private void Enter(int cell)
     {
-        state[cell] = Open;
+        mark[cell] = openMark;
         entered[cell] = enteredCount++;
-        Push(cell);
+        Queue(cell);
     }
 
-    private void Push(int cell) => open.Enqueue(cell, ((long)f[cell] << 32) | (uint)entered[cell]);
-
-    private List<Vec2i> PathTo(int cell)
+    /// <summary>Puts the cell into the bucket of its f, after the entries that entered the open set before it.</summary>
+    private void Queue(int cell)
     {
-        List<Vec2i> path = [];
+        if (entryCount == entryCell.Length)
+        {
+            Array.Resize(ref entryCell, entryCell.Length * 2);
+            Array.Resize(ref entryNext, entryNext.Length * 2);
+        }
+
+        var entry = entryCount++;
+        entryCell[entry] = cell;
+        var bucket = f[cell];
+        if (bucketMark[bucket] != openMark)
+        {
+            bucketMark[bucket] = openMark;
+            bucketHead[bucket] = None;
+        }
+
+        var head = bucketHead[bucket];
+        var order = entered[cell];
+        if (head == None)
+        {
+            entryNext[entry] = None;
+            bucketHead[bucket] = entry;
+            bucketTail[bucket] = entry;
+        }
+        else if (entered[entryCell[bucketTail[bucket]]] < order)
+        {
+            entryNext[entry] = None;
+            entryNext[bucketTail[bucket]] = entry;
+            bucketTail[bucket] = entry;
+        }
+        else
+        {
+            InsertInOrder(bucket, entry, order);
+        }
+    }
+
+    /// <summary>A cell queued again keeps its entering place among the bucket's entries; rare, so a scan does.</summary>
+    private void InsertInOrder(int bucket, int entry, int order)
+    {
+        var before = None;
+        var at = bucketHead[bucket];
+        while (at != None && entered[entryCell[at]] < order)
+        {
+            before = at;
+            at = entryNext[at];
+        }
+
+        entryNext[entry] = at;
+        if (before == None)
+        {
+            bucketHead[bucket] = entry;
+        }
+        else
+        {
+            entryNext[before] = entry;
+        }
+
+        if (at == None)
+        {
+            bucketTail[bucket] = entry;
+        }
+    }
+
+    private void PathTo(int cell, List<Vec2i> path)
+    {
         for (var at = cell; at >= 0; at = parent[at])
         {
-            path.Add(new Vec2i(at / height, at % height));
+            var x = at / height;
+            path.Add(new Vec2i(x, at - (x * height)));
         }
 
         path.Reverse();
-        return path;
     }
 
     private int IndexOf(int x, int y) => (x * height) + y;

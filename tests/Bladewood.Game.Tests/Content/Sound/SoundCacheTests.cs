@@ -133,16 +133,46 @@ public sealed class SoundCacheTests : IDisposable
         Assert.True(File.Exists(Path.Combine(folder, "SoundCache", "SpiderInRange.wav")));
     }
 
+    [Fact]
+    public void Preparing_fills_and_seals_the_cache_with_what_a_load_would_render_and_a_complete_cache_is_left_alone()
+    {
+        var data = new DataFolder(folder);
+        GameSounds.Prepare(data, log, "test");
+        var written = Directory.GetFiles(Path.Combine(folder, "SoundCache"), "*.wav").ToDictionary(path => Path.GetFileName(path), File.GetLastWriteTimeUtc);
+
+        GameSounds.Prepare(data, log, "test");
+        var loaded = GameSounds.Load(data, log, "test");
+
+        Assert.Empty(Warnings);
+        Assert.Equal(loaded.All.Count(), written.Count);
+        Assert.All(written, file => Assert.Equal(file.Value, File.GetLastWriteTimeUtc(Path.Combine(folder, "SoundCache", file.Key))));
+        var rendered = GeneratedSounds.Sounds.All;
+        Assert.All(loaded.All.Zip(rendered), pair => Assert.Equal(pair.Second.Pcm.ToArray(), pair.First.Pcm.ToArray()));
+    }
+
     private List<AudioClip> Start(string version, bool seal = true, string? root = null)
     {
         var cache = new SoundCache(new DataFolder(root ?? folder), log, version);
-        List<AudioClip> clips = [cache.Get("low", () => Render("low", 0.05f)), cache.Get("high", () => Render("high", 0.3f))];
+        List<AudioClip> clips = [Get(cache, "low", 0.05f), Get(cache, "high", 0.3f)];
         if (seal)
         {
             cache.Seal();
         }
 
         return clips;
+    }
+
+    /// <summary>The cached clip, or a render that is then stored, as a start does for each sound.</summary>
+    private AudioClip Get(SoundCache cache, string name, float step)
+    {
+        if (cache.TryGet(name) is { } cached)
+        {
+            return cached;
+        }
+
+        var clip = Render(name, step);
+        cache.Store(name, clip);
+        return clip;
     }
 
     private AudioClip Render(string name, float step)
