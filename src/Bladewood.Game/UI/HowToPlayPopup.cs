@@ -2,12 +2,14 @@ using System.Numerics;
 using Bladewood.Engine.Input;
 using Bladewood.Engine.Scenes;
 using Bladewood.Engine.UI;
+using Bladewood.Game.Utilities.UI;
 
 namespace Bladewood.Game.UI;
 
 /// <summary>
 /// The controls and the capacities, in a scroll view that the wheel, a drag, the up and down arrows and the D-pad
-/// move; close goes back to the menu.
+/// move; Tab brings the next section's heading into view (after the last, the first again); close goes back to the
+/// menu.
 /// </summary>
 internal sealed class HowToPlayPopup : GamePopup
 {
@@ -16,6 +18,11 @@ internal sealed class HowToPlayPopup : GamePopup
 
     public ButtonWithClickAnimation? close;
     public ScrollView? scroll;
+
+    /// <summary>The sections' headings, top to bottom.</summary>
+    public List<RectTransform> sections = [];
+
+    private int shownSection;
 
     protected override void OnCreate()
     {
@@ -31,6 +38,13 @@ internal sealed class HowToPlayPopup : GamePopup
         }
 
         var input = World.Input;
+        if (input.WasKeyPressed(Key.Tab) && sections.Count > 0)
+        {
+            shownSection = (shownSection + 1) % sections.Count;
+            scroll.BringChildIntoView(sections[shownSection]);
+            return;
+        }
+
         var up = Held(input, Key.Up, GamepadButton.DpadUp) - Held(input, Key.Down, GamepadButton.DpadDown);
         if (up != 0f)
         {
@@ -44,6 +58,8 @@ internal sealed class HowToPlayPopup : GamePopup
         base.RemapReferences(map);
         close = map.Map(close);
         scroll = map.Map(scroll);
+        sections = map.MapList(sections);
+        shownSection = 0;
     }
 
     private static float Held(InputState input, Key key, GamepadButton pad) =>

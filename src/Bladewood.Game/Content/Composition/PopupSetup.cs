@@ -8,6 +8,7 @@ using Bladewood.Game.Content.Art;
 using Bladewood.Game.Gameplay;
 using Bladewood.Game.UI;
 using Bladewood.Game.UI.Popups;
+using Bladewood.Game.Utilities.UI;
 
 namespace Bladewood.Game.Content.Composition;
 
@@ -109,6 +110,7 @@ internal sealed class PopupSetup(UiFactory ui, GameManager manager)
         where T : GamePopup, new()
     {
         var panel = ui.Image(name, templates, RectPlacement.At(RectPlacement.Centre, Vector2.Zero, size), UiColors.Panel, blocksPointer: true);
+        UiFactory.RoundCorners(panel);
         panel.Owner.AddComponent<CanvasGroup>();
         return panel.Owner.AddComponent<T>(popup =>
         {
@@ -116,6 +118,14 @@ internal sealed class PopupSetup(UiFactory ui, GameManager manager)
             popup.pausesGame = pausesGame;
         });
     }
+
+    /// <summary>The words of a popup's buttons share one size, measured again each time the popup comes into view.</summary>
+    private static void EqualiseWords(GamePopup popup, params Text[] words) =>
+        popup.Owner.AddComponent<TextSizeEqualiser>(equaliser =>
+        {
+            equaliser.textsToEqualise = [.. words];
+            equaliser.useCanvasVisible = popup.GetComponent<CanvasGroup>();
+        });
 
     private void Heading(Transform panel, string words) =>
         ui.Text("Heading", panel, RectPlacement.At(RectPlacement.Top, new(0f, -40f), new(1000f, 80f)), words, 60f, UiColors.Gold);
@@ -126,9 +136,10 @@ internal sealed class PopupSetup(UiFactory ui, GameManager manager)
         var pause = Panel<PausePopup>(templates, "Pause", new(1200f, 400f), pausesGame: true);
         Heading(pause.Transform, "Paused");
         ui.Text("Words", pause.Transform, RectPlacement.At(RectPlacement.Top, new(0f, -130f), new(900f, 56f)), "The wood waits for you.", 36f, UiColors.Paper);
-        pause.resume = ui.Button("Resume", pause.Transform, InRow(0, 3, UiFactory.SmallButton), Resume, Color.White);
-        pause.settings = ui.Button("Settings", pause.Transform, InRow(1, 3, UiFactory.SmallButton), Settings, UiColors.Secondary);
-        pause.menu = ui.Button("Menu", pause.Transform, InRow(2, 3, UiFactory.SmallButton), Menu, UiColors.Secondary);
+        pause.resume = ui.Button("Resume", pause.Transform, InRow(0, 3, UiFactory.SmallButton), Resume, Color.White, out var resumeWord);
+        pause.settings = ui.Button("Settings", pause.Transform, InRow(1, 3, UiFactory.SmallButton), Settings, UiColors.Secondary, out var settingsWord);
+        pause.menu = ui.Button("Menu", pause.Transform, InRow(2, 3, UiFactory.SmallButton), Menu, UiColors.Secondary, out var menuWord);
+        EqualiseWords(pause, resumeWord, settingsWord, menuWord);
         return pause.Owner;
     }
 
@@ -142,8 +153,9 @@ internal sealed class PopupSetup(UiFactory ui, GameManager manager)
             ui.Text("Words", popup.Transform, RectPlacement.At(RectPlacement.Top, new(0f, -130f), new(900f, 56f)), note, 36f, UiColors.Paper);
         }
 
-        popup.yes = ui.Button("Yes", popup.Transform, InRow(0, 2, UiFactory.SmallButton), Yes, Color.White);
-        popup.no = ui.Button("No", popup.Transform, InRow(1, 2, UiFactory.SmallButton), No, UiColors.Secondary);
+        popup.yes = ui.Button("Yes", popup.Transform, InRow(0, 2, UiFactory.SmallButton), Yes, Color.White, out var yesWord);
+        popup.no = ui.Button("No", popup.Transform, InRow(1, 2, UiFactory.SmallButton), No, UiColors.Secondary, out var noWord);
+        EqualiseWords(popup, yesWord, noWord);
         return popup.Owner;
     }
 
@@ -158,10 +170,13 @@ internal sealed class PopupSetup(UiFactory ui, GameManager manager)
         var height = sections.Sum(s => HeadingHeight + (s.Lines.Count * LineHeight));
         var content = ui.Element("Content", viewport.Transform, new(new(0f, 1f), Vector2.One, new(0.5f, 1f), Vector2.Zero, new(0f, height)));
         var y = 0f;
+        List<RectTransform> headings = [];
         foreach (var (heading, lines) in sections)
         {
             y -= HeadingHeight;
-            ui.Text(heading, content, Line(y, HeadingHeight), heading, 44f, UiColors.Gold).Alignment = TextAlignment.Left;
+            var title = ui.Text(heading, content, Line(y, HeadingHeight), heading, 44f, UiColors.Gold);
+            title.Alignment = TextAlignment.Left;
+            headings.Add(title.RectTransform!);
             foreach (var line in lines)
             {
                 y -= LineHeight;
@@ -175,6 +190,7 @@ internal sealed class PopupSetup(UiFactory ui, GameManager manager)
             scroll.Viewport = viewport.RectTransform;
             scroll.Horizontal = false;
         });
+        popup.sections = headings;
         popup.close = ui.Button("Close", popup.Transform, InRow(0, 1, UiFactory.SmallButton), Close, Color.White);
         return popup.Owner;
     }

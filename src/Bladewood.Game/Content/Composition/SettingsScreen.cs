@@ -27,6 +27,7 @@ internal sealed class SettingsScreen(UiFactory ui, GameManager manager)
     public SceneObject Template(Transform parent)
     {
         var panel = ui.Image("Settings", parent, RectPlacement.At(RectPlacement.Centre, Vector2.Zero, PanelSize), UiColors.Panel, blocksPointer: true);
+        UiFactory.RoundCorners(panel);
         panel.Owner.AddComponent<CanvasGroup>();
         ui.Text("Heading", panel.Transform, RectPlacement.At(RectPlacement.Top, new(0f, -30f), new(1000f, 80f)), "Settings", 60f, UiColors.Gold);
         List<SceneObject> marks = [];

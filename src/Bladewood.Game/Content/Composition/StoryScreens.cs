@@ -24,9 +24,6 @@ internal sealed class StoryScreens(UiFactory ui, ArtBook<Sprite> art)
     // Degrees per second of game time about the screen's normal.
     private const float OrnamentSpin = 60f;
 
-    private const float PanelRadius = 18f;
-    private const float PanelBorder = 3f;
-
     // Sixteen-pixel figures at twelve and nine pixels a pixel, stepping five times a second.
     private const float FigureSeconds = 0.2f;
     private static readonly Vector2 SamuraiSize = new(192f, 192f);
@@ -48,7 +45,7 @@ internal sealed class StoryScreens(UiFactory ui, ArtBook<Sprite> art)
         background.KeepAspectRatio = false;
         ui.Image("Title", menu, RectPlacement.At(RectPlacement.Top, new(0f, -150f), new(990f, 162f)), Color.White, art.Screens.MenuTitle);
         var tagline = ui.Image("Tagline", menu, RectPlacement.At(RectPlacement.Top, new(0f, -330f), new(1100f, 64f)), UiColors.Veil);
-        UiFactory.RoundCorners(tagline, PanelRadius, PanelBorder);
+        UiFactory.RoundCorners(tagline);
         ui.Text("Words", tagline.Transform, RectPlacement.Fill, "A samurai, the mazes of the wood, and its spiders", 40f, UiColors.Paper);
         ui.Animated("Samurai", menu, RectPlacement.At(RectPlacement.Centre, new(-480f, -120f), SamuraiSize), [.. art.Samurai.Walk.Take(2)], FigureSeconds);
         ui.Animated("Spider", menu, RectPlacement.At(RectPlacement.Centre, new(480f, -140f), SpiderSize), [.. art.Spiders.Walk.Take(2)], FigureSeconds);
@@ -66,7 +63,7 @@ internal sealed class StoryScreens(UiFactory ui, ArtBook<Sprite> art)
         var quit = ui.Button("Quit", menu, MenuRow(3), new ButtonLabel("Quit", "Esc", [Key.Escape], [GamepadButton.Select]), UiColors.Secondary, out var quitWord);
         menu.Owner.AddComponent<TextSizeEqualiser>(equaliser => equaliser.textsToEqualise = [newGameWord, howToPlayWord, settingsWord, quitWord]);
         var controls = ui.Image("Controls", menu, RectPlacement.At(RectPlacement.Bottom, new(0f, 30f), new(1800f, 64f)), UiColors.Shade);
-        UiFactory.RoundCorners(controls, PanelRadius, PanelBorder);
+        UiFactory.RoundCorners(controls);
         ui.Text("Keys", controls.Transform, RectPlacement.Fill, ControlsText, 30f, UiColors.Paper);
         manager.menuObject = menu.Owner;
         manager.mainMenuBackground = background.Owner;

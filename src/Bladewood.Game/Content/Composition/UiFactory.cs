@@ -63,8 +63,13 @@ internal sealed class UiFactory(World world, Sprite plate)
         return Clickable(face, [face, word, keys], label);
     }
 
+    /// <summary>Corner radius and border width of the game's panels, in canvas units.</summary>
+    public const float PanelRadius = 18f;
+
+    public const float PanelBorder = 3f;
+
     /// <summary>Rounded corners and a lighter border for a flat panel, drawn by the backend's shader.</summary>
-    public static void RoundCorners(Image panel, float radius, float border) =>
+    public static void RoundCorners(Image panel, float radius = PanelRadius, float border = PanelBorder) =>
         panel.Owner.AddComponent<WHExtraDataToUV>(effect => effect.extraData = new Vector2(radius, border));
 
     /// <summary>A picture that plays <paramref name="frames"/> in ping-pong on game time.</summary>

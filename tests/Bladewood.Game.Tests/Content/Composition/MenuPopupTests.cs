@@ -1,7 +1,9 @@
 using System.Numerics;
 using Bladewood.Engine.Input;
 using Bladewood.Engine.UI;
+using Bladewood.Game.Content.Composition;
 using Bladewood.Game.UI;
+using Bladewood.Game.Utilities.UI;
 using static Bladewood.Game.Tests.Content.Composition.GameRun;
 
 namespace Bladewood.Game.Tests.Content.Composition;
@@ -83,6 +85,44 @@ public class MenuPopupTests
     }
 
     [Fact]
+    public void Tab_in_how_to_play_brings_each_section_heading_into_view_in_turn_and_then_the_first_again()
+    {
+        run.Tap(Key.H);
+        run.Host.AdvanceSeconds(0.5);
+        var help = run.OnScreen<HowToPlayPopup>()!;
+        var viewport = help.scroll!.Viewport!;
+        Assert.True(help.sections.Count > 2);
+        List<float> positions = [];
+
+        for (var i = 1; i <= help.sections.Count; i++)
+        {
+            run.Tap(Key.Tab);
+            var shown = help.sections[i % help.sections.Count];
+            Assert.True(Inside(Centre(shown), viewport), $"'{shown.Name}' is not in view after {i} presses of Tab.");
+            Assert.InRange(help.scroll.NormalizedPosition.Y, 0f, 1f);
+            positions.Add(help.scroll.NormalizedPosition.Y);
+        }
+
+        Assert.Equal(1f, positions[^1], 3);
+        Assert.True(positions[0] < 1f, "the second section needs no scrolling; the test's text is too short to show Tab");
+    }
+
+    [Fact]
+    public void Popup_buttons_share_one_word_size_and_the_panels_are_rounded()
+    {
+        run.Tap(Key.Escape);
+        run.Host.AdvanceSeconds(0.5);
+        var quit = run.OnScreen<QuitQuestion>()!;
+
+        var words = quit.Owner.GetComponentsInSubtree<ButtonWithClickAnimation>().Select(b => b.Transform.Find("Label")!.Owner.GetComponent<Text>()!).ToList();
+        Assert.Equal(2, words.Count);
+        Assert.All(words, w => Assert.False(w.AutoSize));
+        Assert.Equal(words[0].FontSize, words[1].FontSize);
+        Assert.Equal(words[0].FontSize, quit.GetComponent<TextSizeEqualiser>()!.CurrentFontSize);
+        Assert.All(quit.GetComponent<Image>()!.Vertices, v => Assert.Equal(new Vector2(UiFactory.PanelRadius, UiFactory.PanelBorder), v.Uv2));
+    }
+
+    [Fact]
     public void How_to_play_names_every_capacity_and_says_what_in_reach_means()
     {
         run.Tap(Key.H);
@@ -94,6 +134,13 @@ public class MenuPopupTests
         Assert.Contains("Cut a thin wall", words, StringComparison.Ordinal);
         Assert.Contains($"at most {run.Player.attackRange:0.#} tiles away", words, StringComparison.Ordinal);
         Assert.Contains("Close", words, StringComparison.Ordinal);
+    }
+
+    private static bool Inside(Vector2 point, RectTransform rect)
+    {
+        Span<Vector3> corners = stackalloc Vector3[4];
+        rect.GetWorldCorners(corners);
+        return point.X >= corners[0].X && point.X <= corners[2].X && point.Y >= corners[0].Y && point.Y <= corners[2].Y;
     }
 
     private static Vector2 Centre(RectTransform rect)
