@@ -94,6 +94,12 @@ public sealed class World
     /// <summary>The device's vibration motor; none until a backend or a test sets one.</summary>
     public IVibrator Vibrator { get; set; } = new NoVibrator();
 
+    /// <summary>The application's version and the system's language; unspecified until a backend or a test sets them.</summary>
+    public ApplicationInfo Application { get; set; } = ApplicationInfo.Unspecified;
+
+    /// <summary>Downloads and reachability; offline until a backend or a test sets a client.</summary>
+    public IWebClient Web { get; set; } = new OfflineWebClient();
+
     /// <summary>Hands work from other threads to the main thread.</summary>
     public MainThreadDispatcher Dispatcher { get; } = new();
 

@@ -3,6 +3,8 @@ namespace Bladewood.Engine.Storage;
 /// <summary>
 /// Replaces a file's content in one step: the bytes go to a temporary file beside it, reach the disk, and the
 /// temporary file is renamed over the old one. A crash leaves either the old or the new content, never half of it.
+/// The temporary file is created new under a name of its own, so it never reuses a file left by a crash or follows a
+/// link someone put in its place.
 /// </summary>
 internal static class AtomicFile
 {
@@ -16,10 +18,10 @@ internal static class AtomicFile
             Directory.CreateDirectory(folder);
         }
 
-        var temporary = path + TemporarySuffix;
+        var temporary = $"{path}.{Guid.NewGuid():N}{TemporarySuffix}";
         try
         {
-            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+            using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
                 stream.Write(bytes);
                 stream.Flush(flushToDisk: true);
