@@ -100,6 +100,9 @@ public sealed class World
     /// <summary>Downloads and reachability; offline until a backend or a test sets a client.</summary>
     public IWebClient Web { get; set; } = new OfflineWebClient();
 
+    /// <summary>The screen's mode; one that only records it until a backend sets its window's.</summary>
+    public IDisplay Display { get; set; } = new RecordedDisplay();
+
     /// <summary>Hands work from other threads to the main thread.</summary>
     public MainThreadDispatcher Dispatcher { get; } = new();
 

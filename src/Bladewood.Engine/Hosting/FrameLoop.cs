@@ -1,9 +1,12 @@
+using Bladewood.Engine.Input;
+
 namespace Bladewood.Engine.Hosting;
 
 /// <summary>
 /// The frame loop, in one place. One frame, in order:
 /// <list type="number">
-/// <item>Input is sampled; work handed over from other threads runs.</item>
+/// <item>Input is sampled; the host's own keys act (F11 or Alt+Enter switch the display's full screen, and the game
+/// never sees them); work handed over from other threads runs.</item>
 /// <item>First-frame hooks of components that have not had theirs, so none misses it before its first physics step.</item>
 /// <item>Zero or more physics steps of the fixed game-time step: physics-step hooks (creation order), the physics
 /// world step, then its contact and trigger callbacks.</item>
@@ -19,14 +22,27 @@ namespace Bladewood.Engine.Hosting;
 /// is collected.</item>
 /// </list>
 /// </summary>
-public sealed class FrameLoop(World world, IFramePresenter? presenter = null)
+public sealed class FrameLoop
 {
-    private readonly Action<Exception> reportHandedWork = e => world.Log.Error($"Work handed to the main thread failed: {e}");
+    private static readonly KeyCombination[] FullScreenKeys = [new(Key.F11), new(Key.Enter, KeyModifiers.Alt)];
+
+    private readonly Action<Exception> reportHandedWork;
     private double physicsBacklog;
 
-    public World World { get; } = world;
+    public FrameLoop(World world, IFramePresenter? presenter = null)
+    {
+        World = world;
+        Presenter = presenter;
+        reportHandedWork = e => world.Log.Error($"Work handed to the main thread failed: {e}");
+        foreach (var keys in FullScreenKeys)
+        {
+            world.Input.Claim(keys);
+        }
+    }
 
-    public IFramePresenter? Presenter { get; set; } = presenter;
+    public World World { get; }
+
+    public IFramePresenter? Presenter { get; set; }
 
     /// <summary>Physics steps run in the last frame.</summary>
     public int LastPhysicsSteps { get; private set; }
@@ -41,6 +57,7 @@ public sealed class FrameLoop(World world, IFramePresenter? presenter = null)
         clock.BeginFrame(realDelta);
 
         World.Input.BeginFrame();
+        SwitchFullScreenOnRequest();
         World.Dispatcher.Drain(reportHandedWork);
 
         World.Lifecycle.RunFirstFrameHooks();
@@ -65,6 +82,18 @@ public sealed class FrameLoop(World world, IFramePresenter? presenter = null)
 
         World.Destruction.FlushDeferred();
         World.CollectIfRequested();
+    }
+
+    private void SwitchFullScreenOnRequest()
+    {
+        foreach (var keys in FullScreenKeys)
+        {
+            if (World.Input.WasClaimedPressed(keys))
+            {
+                World.Display.FullScreen = !World.Display.FullScreen;
+                return;
+            }
+        }
     }
 
     private void RunPhysicsSteps(float gameDelta)
