@@ -4,4 +4,6 @@ namespace Bladewood.Desktop.Startup;
 /// <param name="StartLevel">Level to start at directly, or none for the normal start.</param>
 /// <param name="FullScreen">Full screen or a window for this run only; none applies the stored choice.</param>
 /// <param name="AdSeed">Run with the house ads, their failing loads drawn from this seed; none: no ads.</param>
-public sealed record GameOptions(float? StartLevel, bool? FullScreen = null, int? AdSeed = null);
+/// <param name="LanguageUrl">Download the language map from there at start; none: nothing goes on the network.</param>
+/// <param name="Language">The code of the language of this run only; none: the saved one.</param>
+public sealed record GameOptions(float? StartLevel, bool? FullScreen = null, int? AdSeed = null, string? LanguageUrl = null, string? Language = null);

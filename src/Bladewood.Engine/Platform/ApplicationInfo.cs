@@ -22,6 +22,9 @@ public sealed class ApplicationInfo(string version, string systemLanguage, strin
     /// <summary>"Linux", "Windows", "macOS" or "Other".</summary>
     public string PlatformName { get; } = platformName;
 
+    /// <summary>The entry assembly's version and the UI culture of this process on the machine it runs on.</summary>
+    public static ApplicationInfo ForThisProcess() => Detect(new SystemEnvironment());
+
     /// <summary>Reads the entry assembly's version and the current UI culture of this process.</summary>
     public static ApplicationInfo Detect(IPlatformEnvironment environment) =>
         new(VersionOf(Assembly.GetEntryAssembly()), LanguageOf(CultureInfo.CurrentUICulture), NameOf(environment.Platform));

@@ -20,7 +20,6 @@ internal sealed class PlayScreens(UiFactory ui, ArtBook<Sprite> art, Sprite disc
     private const float CapacityPitch = 150f;
     private const float PanelMargin = 16f;
     private const float KeyLineHeight = 64f;
-    private const string GoalText = "Cross to the end tile on the right; the spiders hunt you";
 
     // Wall-clock seconds the goal stays up the first time a level shows; it does not come back.
     private const float GoalHintSeconds = 6f;
@@ -67,9 +66,9 @@ internal sealed class PlayScreens(UiFactory ui, ArtBook<Sprite> art, Sprite disc
         var height = CapacitySide + KeyLineHeight + (2 * PanelMargin);
         var slots = ui.Element("Capacity panel", overlay, RectPlacement.At(RectPlacement.BottomRight, new(-24f, 16f), new(width, height)));
         slots.Owner.AddComponent<CanvasGroup>(g => g.Alpha = PanelAlpha);
-        manager.btnJump = Capacity(slots, 0, new ButtonLabel("Jump", "Space", [Key.Space], [GamepadButton.South]), out manager.imgJump);
-        manager.btnCut = Capacity(slots, 1, new ButtonLabel("Cut", "X", [Key.X], [GamepadButton.West]), out manager.imgCut);
-        manager.btnAttack = Capacity(slots, 2, new ButtonLabel("Strike", "Z / Enter", [Key.Z, Key.Enter], [GamepadButton.East]), out manager.imgAttack);
+        manager.btnJump = Capacity(slots, 0, "Jump", new ButtonLabel("capacity.jump", string.Empty, [Key.Space], [GamepadButton.South]), out manager.imgJump);
+        manager.btnCut = Capacity(slots, 1, "Cut", new ButtonLabel("capacity.cut", string.Empty, [Key.X], [GamepadButton.West]), out manager.imgCut);
+        manager.btnAttack = Capacity(slots, 2, "Strike", new ButtonLabel("capacity.strike", string.Empty, [Key.Z, Key.Enter], [GamepadButton.East]), out manager.imgAttack);
         GiveIcons(manager, art.Icons);
         return overlay;
     }
@@ -78,7 +77,7 @@ internal sealed class PlayScreens(UiFactory ui, ArtBook<Sprite> art, Sprite disc
     private void GoalHint(RectTransform overlay)
     {
         var hint = ui.Image("Goal hint", overlay, RectPlacement.At(RectPlacement.Top, new(0f, -64f), new(900f, 44f)), UiColors.Veil);
-        ui.Text("Words", hint.Transform, RectPlacement.Fill, GoalText, 26f, UiColors.Paper);
+        ui.Text("Words", hint.Transform, RectPlacement.Fill, "play.goal", 26f, UiColors.Paper);
         hint.Owner.AddComponent<AutoDisableBehaviour>(a => a.disableTime = GoalHintSeconds);
     }
 
@@ -97,13 +96,13 @@ internal sealed class PlayScreens(UiFactory ui, ArtBook<Sprite> art, Sprite disc
     /// A round button in slot 0, 1 or 2 from the left: its icon on it at three pixels a pixel, its name and keys below
     /// on a veil. The button and icon grey out while the capacity cannot be used; the keys stay readable.
     /// </summary>
-    private ButtonWithClickAnimation Capacity(RectTransform panel, int slot, ButtonLabel label, out Image? icon)
+    private ButtonWithClickAnimation Capacity(RectTransform panel, int slot, string name, ButtonLabel label, out Image? icon)
     {
         var place = RectPlacement.At(RectPlacement.BottomLeft, new(PanelMargin + (slot * CapacityPitch), PanelMargin + KeyLineHeight), new(CapacitySide, CapacitySide));
-        var face = ui.Image(label.Word, panel, place, UiColors.Slate, disc, blocksPointer: true);
+        var face = ui.Image(name, panel, place, UiColors.Slate, disc, blocksPointer: true);
         icon = ui.Image("Icon", face.Transform, RectPlacement.Span(Vector2.Zero, Vector2.One, IconInset), Color.White, art.Icons.LockedJump);
         var keys = ui.Image("Keys", face.Transform, RectPlacement.At(RectPlacement.Bottom, new(0f, -KeyLineHeight - 4f), new(CapacityPitch - 8f, KeyLineHeight)), UiColors.Veil);
-        ui.Text("Words", keys.Transform, RectPlacement.Fill, $"{label.Word}\n{label.Keys}", 24f, UiColors.Paper);
+        ui.Text("Words", keys.Transform, RectPlacement.Fill, label.Word, 24f, UiColors.Paper);
         return ui.Clickable(face, [icon, face], label);
     }
 }

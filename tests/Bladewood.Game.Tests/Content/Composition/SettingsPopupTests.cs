@@ -66,7 +66,7 @@ public sealed class SettingsPopupTests : IDisposable
         run.Tap(Key.Down);
         run.Tap(Key.Down);
         Assert.Equal(2, popup.SelectedRow);
-        Assert.Equal([false, false, true, false, false], popup.rowMarks.Select(m => m.ActiveSelf));
+        Assert.Equal([false, false, true, false, false, false], popup.rowMarks.Select(m => m.ActiveSelf));
         run.Tap(Key.Right);
         run.Tap(Key.Left);
         run.Tap(Key.Left);
