@@ -1,3 +1,4 @@
+using Bladewood.Engine.Scenes;
 using Bladewood.Engine.UI;
 
 namespace Bladewood.Game.Localisation;
@@ -12,4 +13,6 @@ internal sealed class TranslatedText : AbstractTranslatedText
         label ??= GetComponent<Text>();
         label?.Content = text;
     }
+
+    protected override void RemapReferences(CopyMap map) => label = map.Map(label);
 }

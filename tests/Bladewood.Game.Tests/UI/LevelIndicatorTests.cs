@@ -1,8 +1,8 @@
 using Bladewood.Engine;
 using Bladewood.Engine.Hosting;
 using Bladewood.Engine.UI;
-using Bladewood.Game.Gameplay;
 using Bladewood.Game.Content.Composition;
+using Bladewood.Game.Gameplay;
 using Bladewood.Game.Localisation;
 using Bladewood.Game.UI;
 using Bladewood.Game.Utils.Enumerations;

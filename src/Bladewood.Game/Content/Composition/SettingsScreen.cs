@@ -15,11 +15,11 @@ namespace Bladewood.Game.Content.Composition;
 /// </summary>
 internal sealed class SettingsScreen(UiFactory ui, GameManager manager)
 {
-    private const float RowHeight = 104f;
-    private const float FirstRowY = -170f;
+    private const float RowHeight = 102f;
+    private const float FirstRowY = -130f;
     private const float LabelX = -230f;
     private const float ControlX = 250f;
-    private static readonly Vector2 PanelSize = new(1040f, 940f);
+    private static readonly Vector2 PanelSize = new(1040f, 920f);
     private const float TrackX = 210f;
     private const float PercentX = 460f;
     private static readonly Vector2 TrackSize = new(400f, 36f);
@@ -37,7 +37,7 @@ internal sealed class SettingsScreen(UiFactory ui, GameManager manager)
         var fullScreen = Switch(panel.Transform, 4, "Full screen", "settings.full_screen", Key.F, marks);
         Row(panel.Transform, 5, "Language", "settings.language", marks);
         var language = ui.Button("Language switch", panel.Transform, RectPlacement.At(RectPlacement.Top, RowAt(5, ControlX), UiFactory.SmallButton), new ButtonLabel("language.name", "keys.l", [Key.L], []), Color.White);
-        ui.Text("Hint", panel.Transform, RectPlacement.At(RectPlacement.Top, new(0f, FirstRowY - (6 * RowHeight) + 30f), new(1000f, 44f)), "settings.hint", 30f, UiColors.Paper);
+        ui.Text("Hint", panel.Transform, RectPlacement.At(RectPlacement.Top, new(0f, FirstRowY - (6 * RowHeight) - 4f), new(1000f, 40f)), "settings.hint", 30f, UiColors.Paper);
         var close = ui.Button("Close", panel.Transform, RectPlacement.At(RectPlacement.Bottom, new(0f, 30f), UiFactory.SmallButton), new ButtonLabel("button.close", "keys.esc_b", [Key.Escape], [GamepadButton.East]), UiColors.Secondary);
         panel.Owner.AddComponent<SettingsPopup>(popup =>
         {
