@@ -9,11 +9,11 @@ internal static unsafe class FontLoader
     private static readonly int[] BakedSizes = [14, 16, 20, 24, 28, 40, 56, 80];
 
     /// <summary>
-    /// ASCII, Latin-1 and Latin Extended-A (the game's seven languages need œ beyond Latin-1), and the dashes,
-    /// quotation marks and ellipsis of their typography.
+    /// ASCII and Latin-1, the Œ and œ of French beyond it, and the dashes, quotation marks and ellipsis of the game's
+    /// seven languages.
     /// </summary>
     public static readonly int[] Codepoints =
-        [.. Enumerable.Range(32, 95), .. Enumerable.Range(160, 96), .. Enumerable.Range(0x100, 0x80), 0x2013, 0x2014, 0x2018, 0x2019, 0x201A, 0x201C, 0x201D, 0x201E, 0x2026];
+        [.. Enumerable.Range(32, 95), .. Enumerable.Range(160, 96), 0x152, 0x153, 0x2013, 0x2014, 0x2018, 0x2019, 0x201A, 0x201C, 0x201D, 0x201E, 0x2026];
 
     public static FontAtlas Load(TexturePages pages, Log log)
     {

@@ -5,6 +5,7 @@ using Bladewood.Engine.Scenes;
 using Bladewood.Engine.UI;
 using Bladewood.Game.Content.Art;
 using Bladewood.Game.Gameplay;
+using Bladewood.Game.Localisation;
 using Bladewood.Game.UI;
 using Bladewood.Game.Utilities.UI;
 using Bladewood.Game.Utils.Behaviours;
@@ -62,7 +63,8 @@ internal sealed class StoryScreens(UiFactory ui, ArtBook<Sprite> art)
         var howToPlay = ui.Button("How to play", menu, MenuRow(1), new ButtonLabel("button.how_to_play", "keys.h", [Key.H], [GamepadButton.North]), UiColors.Secondary, out var howToPlayWord);
         var settings = ui.Button("Settings", menu, MenuRow(2), new ButtonLabel("button.settings", "keys.s", [Key.S], [GamepadButton.West]), UiColors.Secondary, out var settingsWord);
         var quit = ui.Button("Quit", menu, MenuRow(3), new ButtonLabel("button.quit", "keys.esc", [Key.Escape], [GamepadButton.Select]), UiColors.Secondary, out var quitWord);
-        menu.Owner.AddComponent<TextSizeEqualiser>(equaliser => equaliser.textsToEqualise = [newGameWord, howToPlayWord, settingsWord, quitWord]);
+        var equaliser = menu.Owner.AddComponent<TextSizeEqualiser>(e => e.textsToEqualise = [newGameWord, howToPlayWord, settingsWord, quitWord]);
+        menu.Owner.AddComponent<EqualiseOnLanguageChange>(e => e.equaliser = equaliser);
         var controls = ui.Image("Controls", menu, RectPlacement.At(RectPlacement.Bottom, new(0f, 30f), new(1800f, 64f)), UiColors.Shade);
         UiFactory.RoundCorners(controls, PanelRadius, PanelBorder);
         ui.Text("Keys", controls.Transform, RectPlacement.Fill, "menu.controls", 30f, UiColors.Paper);
