@@ -3,8 +3,8 @@ namespace Bladewood.Engine.Storage;
 /// <summary>
 /// Replaces a file's content in one step: the bytes go to a temporary file beside it, reach the disk, and the
 /// temporary file is renamed over the old one. A crash leaves either the old or the new content, never half of it.
-/// The temporary file is created new under a name of its own, so it never reuses a file left by a crash or follows a
-/// link someone put in its place.
+/// The temporary file is always created new: one left by a crash, or a link put in its place, is removed first rather
+/// than written through.
 /// </summary>
 internal static class AtomicFile
 {
@@ -18,9 +18,10 @@ internal static class AtomicFile
             Directory.CreateDirectory(folder);
         }
 
-        var temporary = $"{path}.{Guid.NewGuid():N}{TemporarySuffix}";
+        var temporary = path + TemporarySuffix;
         try
         {
+            File.Delete(temporary);
             using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
                 stream.Write(bytes);

@@ -53,6 +53,19 @@ public sealed class RemoteMapTests : IDisposable
     }
 
     [Fact]
+    public void A_redirect_to_another_http_address_is_followed()
+    {
+        var body = LocalHttpServer.Body(RemoteMap);
+        var moved = LocalHttpServer.Redirect(server.Address + "moved/map.csv");
+        server.Answer = context => context.Request.Url!.AbsolutePath == "/" ? moved(context) : body(context);
+
+        LoadRemote();
+
+        Assert.Equal("Hallo aus der Ferne", LanguageRig.Hello(Language.German));
+        Assert.Equal(2, server.Requests.Count);
+    }
+
+    [Fact]
     public void Two_downloads_write_Cache2_then_Cache1_and_delete_the_other_each_time()
     {
         server.Answer = LocalHttpServer.Body(RemoteMap);
