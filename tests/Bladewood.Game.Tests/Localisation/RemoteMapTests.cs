@@ -17,13 +17,14 @@ public sealed class RemoteMapTests : IDisposable
 
     public RemoteMapTests()
     {
-        web = new HttpWebClient(rig.World.Dispatcher, new WebLimits(TimeSpan.FromMilliseconds(300), 1024, 2), () => true);
+        web = Client(TimeSpan.FromSeconds(5));
         rig.World.Web = web;
     }
 
     public void Dispose()
     {
         web.Dispose();
+        (rig.World.Web as IDisposable)?.Dispose();
         server.Dispose();
         rig.Dispose();
     }
@@ -98,6 +99,11 @@ public sealed class RemoteMapTests : IDisposable
             _ => LocalHttpServer.Body(RemoteMap),
         };
         var address = failure == "refused" ? "http://127.0.0.1:1/" : server.Address;
+        if (failure == "silent")
+        {
+            // Only the server that never answers needs a short deadline; the others get time on a busy machine.
+            rig.World.Web = Client(TimeSpan.FromMilliseconds(300));
+        }
 
         LoadRemote(address);
 
@@ -178,6 +184,8 @@ public sealed class RemoteMapTests : IDisposable
         Assert.Equal(Environment.CurrentManagedThreadId, thread);
         Assert.True(rig.World.Time.FrameCount > frame);
     }
+
+    private HttpWebClient Client(TimeSpan timeout) => new(rig.World.Dispatcher, new WebLimits(timeout, 1024, 2), () => true);
 
     private void WriteCache(string text)
     {
