@@ -1,3 +1,4 @@
+using System.Globalization;
 using Bladewood.Desktop.CommandLine;
 using Bladewood.Desktop.Startup;
 using Bladewood.Engine;
@@ -10,6 +11,10 @@ internal static class Program
 {
     public static int Main(string[] args)
     {
+        // The system's culture only tells the language (its UI culture, left alone); figures, logs and traces keep
+        // one format whatever the machine.
+        CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
+        CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
         var output = new GuardedWriter(Console.Out);
         var error = new GuardedWriter(Console.Error);
         Console.SetOut(output);
@@ -26,5 +31,5 @@ internal static class Program
     }
 
     private static void BuildGame(World world, GameOptions options) =>
-        GameSceneBuilder.Build(world, options.StartLevel ?? 0f, options.FullScreen, options.AdSeed, options.MazeSize);
+        GameSceneBuilder.Build(world, options.StartLevel ?? 0f, options.FullScreen, options.AdSeed, options.MazeSize, options.LanguageUrl, options.Language);
 }

@@ -37,6 +37,8 @@ public sealed class World
         Random = new RandomSource(options.Seed);
         Settings = options.Settings ?? new MemorySettingsStore();
         Data = options.Data;
+        Application = options.Application ?? ApplicationInfo.Unspecified;
+        Web = options.WebClient?.Invoke(Dispatcher) ?? new OfflineWebClient();
         foreach (var sink in options.LogSinks)
         {
             Log.AddSink(sink);
@@ -93,6 +95,12 @@ public sealed class World
 
     /// <summary>The device's vibration motor; none until a backend or a test sets one.</summary>
     public IVibrator Vibrator { get; set; } = new NoVibrator();
+
+    /// <summary>The application's version and the system's language; unspecified until a backend or a test sets them.</summary>
+    public ApplicationInfo Application { get; set; }
+
+    /// <summary>Downloads and reachability; offline until a backend or a test sets a client.</summary>
+    public IWebClient Web { get; set; }
 
     /// <summary>The screen's mode; one that only records it until a backend sets its window's.</summary>
     public IDisplay Display { get; set; } = new RecordedDisplay();

@@ -1,4 +1,5 @@
 using Bladewood.Engine.Diagnostics;
+using Bladewood.Engine.Platform;
 using Bladewood.Engine.Storage;
 
 namespace Bladewood.Engine;
@@ -25,6 +26,12 @@ public sealed class WorldOptions
     public DateTime WallClockStart { get; init; } = DateTime.UnixEpoch;
 
     public IReadOnlyList<ILogSink> LogSinks { get; init; } = [];
+
+    /// <summary>The application's version and the system's language; unspecified when none is given.</summary>
+    public ApplicationInfo? Application { get; init; }
+
+    /// <summary>Makes the world's web client, which hands its results to the world's dispatcher; offline when none is given.</summary>
+    public Func<MainThreadDispatcher, IWebClient>? WebClient { get; init; }
 
     /// <summary>
     /// Whether loading points (<see cref="World.CollectAfterFrame"/>) collect the managed heap. A game's own process

@@ -2,6 +2,7 @@ using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
 using Bladewood.Desktop.Startup;
+using Bladewood.Game.Content.Words;
 
 namespace Bladewood.Desktop.CommandLine;
 
@@ -25,6 +26,8 @@ internal sealed class RunOptionSet
     private readonly Option<string?> screenshot = new("--screenshot") { Description = "Save a PNG of the last frame before quitting.", HelpName = "FILE" };
     private readonly Option<bool> headless = new("--headless") { Description = "No window and no sound device: the same frame loop, headless." };
     private readonly Option<bool> stats = new("--stats") { Description = "Print frame statistics on exit." };
+    private readonly Option<string?> languageUrl = new("--language-url") { Description = "Download the language map from URL at start (http or https); without it nothing goes on the network.", HelpName = "URL" };
+    private readonly Option<string?> language = new("--lang") { Description = $"Play in this language this time: {string.Join(", ", GameTexts.Codes)}.", HelpName = "CODE" };
     private readonly Option<bool> ads = new("--ads") { Description = "Show the game's house ads: a banner on the menu, a break before every second replay, a rewarded hint." };
     private readonly MazeSideOptions mazeSize = new("--maze-width", "--maze-height", "every generated maze instead of the level's; the camera follows the samurai in a larger one than the last level's");
 
@@ -45,6 +48,21 @@ internal sealed class RunOptionSet
                 r.AddError("--frames needs a count of 1 or more.");
             }
         });
+        language.Validators.Add(r =>
+        {
+            if (r.GetValueOrDefault<string?>() is { } code && !GameTexts.Codes.Contains(code.ToUpperInvariant()))
+            {
+                r.AddError($"--lang {code} is not one of the game's languages; use one of {string.Join(", ", GameTexts.Codes)}.");
+            }
+        });
+        languageUrl.Validators.Add(r =>
+        {
+            if (r.GetValueOrDefault<string?>() is { } url
+                && !(Uri.TryCreate(url, UriKind.Absolute, out var address) && (address.Scheme == Uri.UriSchemeHttp || address.Scheme == Uri.UriSchemeHttps)))
+            {
+                r.AddError($"--language-url needs an http or https address; got '{url}'.");
+            }
+        });
         dataDirectory.PathOnly();
         screenshot.PathOnly();
         screenshot.Validators.Add(r =>
@@ -59,7 +77,7 @@ internal sealed class RunOptionSet
     /// <summary>Adds the options and the checks that involve several of them to <paramref name="command"/>.</summary>
     public void AddTo(Command command)
     {
-        foreach (var option in new Option[] { windowed, fullscreen, width, height, mute, seed, level, development, dataDirectory, frames, screenshot, headless, stats, ads })
+        foreach (var option in new Option[] { windowed, fullscreen, width, height, mute, seed, level, development, dataDirectory, frames, screenshot, headless, stats, ads, languageUrl, language })
         {
             command.Add(option);
         }
@@ -84,6 +102,8 @@ internal sealed class RunOptionSet
         Headless = result.GetValue(headless),
         Stats = result.GetValue(stats),
         Ads = result.GetValue(ads),
+        LanguageUrl = result.GetValue(languageUrl),
+        Language = result.GetValue(language),
     };
 
     /// <summary>The option's value; false when its text did not parse, which the parser reports by itself.</summary>

@@ -11,8 +11,12 @@ internal static unsafe class FontLoader
 {
     private static readonly int[] BakedSizes = [14, 16, 20, 24, 28, 40, 56, 72];
 
-    /// <summary>Printable ASCII and Latin-1.</summary>
-    private static readonly int[] Codepoints = [.. Enumerable.Range(32, 95), .. Enumerable.Range(160, 96)];
+    /// <summary>
+    /// ASCII and Latin-1, the Œ and œ of French beyond it, and the dashes, quotation marks and ellipsis of the game's
+    /// seven languages.
+    /// </summary>
+    public static readonly int[] Codepoints =
+        [.. Enumerable.Range(32, 95), .. Enumerable.Range(160, 96), 0x152, 0x153, 0x2013, 0x2014, 0x2018, 0x2019, 0x201A, 0x201C, 0x201D, 0x201E, 0x2026];
 
     public static FontAtlas Load(TexturePages pages, Log log)
     {

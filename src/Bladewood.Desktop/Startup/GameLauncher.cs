@@ -2,6 +2,7 @@ using Bladewood.Desktop.CommandLine;
 using Bladewood.Desktop.Diagnostics;
 using Bladewood.Engine;
 using Bladewood.Engine.Diagnostics;
+using Bladewood.Engine.Platform;
 using Bladewood.Engine.Storage;
 
 namespace Bladewood.Desktop.Startup;
@@ -70,6 +71,10 @@ internal sealed class GameLauncher(TextWriter output, TextWriter error)
             DevelopmentBuild = options.Development,
             WallClockStart = DateTime.Now,
             Settings = new JsonFileSettingsStore(folders.SettingsFile, startupLog),
+            Application = ApplicationInfo.ForThisProcess(),
+
+            // Without a language address the game has no business on the network.
+            WebClient = options.LanguageUrl is null ? null : dispatcher => new HttpWebClient(dispatcher),
             Data = new DataFolder(folders.DataFolderPath),
             LogSinks = sinks,
             CollectAtLoadingPoints = true,

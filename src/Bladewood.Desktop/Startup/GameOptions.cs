@@ -7,4 +7,6 @@ namespace Bladewood.Desktop.Startup;
 /// <param name="FullScreen">Full screen or a window for this run only; none applies the stored choice.</param>
 /// <param name="AdSeed">Run with the house ads, their failing loads drawn from this seed; none: no ads.</param>
 /// <param name="MazeSize">Size of every generated maze instead of the level's, or none.</param>
-public sealed record GameOptions(float? StartLevel, bool? FullScreen = null, int? AdSeed = null, Vec2i? MazeSize = null);
+/// <param name="LanguageUrl">Download the language map from there at start; none: nothing goes on the network.</param>
+/// <param name="Language">The code of the language of this run only; none: the saved one.</param>
+public sealed record GameOptions(float? StartLevel, bool? FullScreen = null, int? AdSeed = null, Vec2i? MazeSize = null, string? LanguageUrl = null, string? Language = null);

@@ -46,4 +46,10 @@ internal sealed record RunOptions
 
     /// <summary>Run with the house ads; without, nothing is asked of an ad network and nothing is shown.</summary>
     public bool Ads { get; init; }
+
+    /// <summary>Download the language map from this address at start; none keeps the game off the network.</summary>
+    public string? LanguageUrl { get; init; }
+
+    /// <summary>The code of the language to play in this time (EN, FR …); none: the saved one.</summary>
+    public string? Language { get; init; }
 }

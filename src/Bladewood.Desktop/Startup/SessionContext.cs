@@ -14,7 +14,7 @@ internal sealed record SessionContext(
     TextWriter Output,
     TextWriter Error)
 {
-    public GameOptions GameOptions => new(Options.StartLevel, Options.Fullscreen, Options.Ads ? Options.Seed ?? AdSeed : null, Options.MazeSize);
+    public GameOptions GameOptions => new(Options.StartLevel, Options.Fullscreen, Options.Ads ? Options.Seed ?? AdSeed : null, Options.MazeSize, Options.LanguageUrl, Options.Language);
 
     // Without --seed the ads' failures differ from run to run, as the game's own draws do.
     private static readonly int AdSeed = Environment.TickCount;

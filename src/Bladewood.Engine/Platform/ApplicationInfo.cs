@@ -4,11 +4,14 @@ using System.Reflection;
 namespace Bladewood.Engine.Platform;
 
 /// <summary>The application's version, the language the user's system is set to, and the platform's name.</summary>
-internal sealed class ApplicationInfo(string version, string systemLanguage, string platformName)
+public sealed class ApplicationInfo(string version, string systemLanguage, string platformName)
 {
     public const string UnknownVersion = "0.0.0";
 
     public const string DefaultLanguage = "en";
+
+    /// <summary>What a host that does not ask the system reports: no version, English, no platform.</summary>
+    public static readonly ApplicationInfo Unspecified = new(UnknownVersion, DefaultLanguage, "Other");
 
     /// <summary>The release version, such as "1.4.2", without build metadata.</summary>
     public string Version { get; } = version;
@@ -18,6 +21,9 @@ internal sealed class ApplicationInfo(string version, string systemLanguage, str
 
     /// <summary>"Linux", "Windows", "macOS" or "Other".</summary>
     public string PlatformName { get; } = platformName;
+
+    /// <summary>The entry assembly's version and the UI culture of this process on the machine it runs on.</summary>
+    public static ApplicationInfo ForThisProcess() => Detect(new SystemEnvironment());
 
     /// <summary>Reads the entry assembly's version and the current UI culture of this process.</summary>
     public static ApplicationInfo Detect(IPlatformEnvironment environment) =>

@@ -6,15 +6,18 @@ using Bladewood.Game.Ads;
 using Bladewood.Game.Ads.House;
 using Bladewood.Game.Gameplay;
 using Bladewood.Game.Gameplay.Mazes;
+using Bladewood.Game.Localisation;
 using Bladewood.Game.UI;
 using Bladewood.Game.Utilities;
 using Bladewood.Game.Utilities.UI;
+using Bladewood.Game.Utils.Enumerations;
+using Bladewood.Game.Utils.Extensions;
 
 namespace Bladewood.Game.Automation;
 
 /// <summary>
 /// The event trace of a run: listens to the game manager, the audio manager, the settings, the screen fade, every
-/// game button, the gestures, the vibrations, the house ads and the log, and hands each happening to a sink with the
+/// game button, the gestures, the vibrations, the house ads, the language and the log, and hands each happening to a sink with the
 /// game time and frame it happened at. It only listens; disposing it stops.
 /// Buttons are named by the field that holds them (<c>btnPlay</c>, <c>btn_play</c> …), screens by the game manager's.
 /// </summary>
@@ -31,6 +34,7 @@ public sealed class GameTrace : IGameObserver, ILogSink, IDisposable
     private readonly MobileInput? gestures;
     private readonly Action<string> vibrated;
     private readonly HouseAdNetwork? adNetwork;
+    private readonly LanguageManager? languages;
 
     public GameTrace(World world, ITraceSink sink)
     {
@@ -44,6 +48,8 @@ public sealed class GameTrace : IGameObserver, ILogSink, IDisposable
         gestures?.GestureRaised += OnGesture;
         adNetwork = world.FindComponent<HouseAdNetwork>();
         adNetwork?.Reported += OnAd;
+        languages = world.FindComponent<LanguageManager>();
+        languages?.LanguageChanged += OnLanguage;
         manager = world.FindComponent<GameManager>();
         audio = world.FindComponent<AudioManager>();
         fade = world.FindComponent<ScreenFade>();
@@ -78,6 +84,7 @@ public sealed class GameTrace : IGameObserver, ILogSink, IDisposable
         VibrationManager.RemoveListener(world, vibrated);
         gestures?.GestureRaised -= OnGesture;
         adNetwork?.Reported -= OnAd;
+        languages?.LanguageChanged -= OnLanguage;
         manager?.RemoveObserver(this);
         if (audio is not null)
         {
@@ -156,6 +163,8 @@ public sealed class GameTrace : IGameObserver, ILogSink, IDisposable
     private void OnVibration(string pattern) => Emit("vibration", ("pattern", pattern));
 
     private void OnFade(string direction) => Emit("fade", ("direction", direction));
+
+    private void OnLanguage(Language language) => Emit("language", ("code", language.GetISOCode().ToString()));
 
     private void OnSetting(string key, object value) => Emit("setting", ("key", key), ("value", value));
 

@@ -2,10 +2,15 @@ using System.Globalization;
 using Bladewood.Engine.Scenes;
 using Bladewood.Engine.UI;
 using Bladewood.Game.Gameplay;
+using Bladewood.Game.Localisation;
+using Bladewood.Game.Utils.Enumerations;
 
 namespace Bladewood.Game.UI;
 
-/// <summary>Shows which level is played, or on the menu where play goes on; the text is rewritten only when the level changes.</summary>
+/// <summary>
+/// Shows which level is played, or on the menu where play goes on, in the current language; the text is rewritten only
+/// when the level or the language changes.
+/// </summary>
 internal sealed class LevelIndicator : Component
 {
     public GameManager? manager;
@@ -15,32 +20,35 @@ internal sealed class LevelIndicator : Component
     public bool onMenu;
 
     private float shownLevel = float.NaN;
+    private Language shownLanguage;
 
     /// <summary>"Level 2 of 4" for a maze, the capacity's name for a tutorial.</summary>
     public static string Describe(float level) => level switch
     {
-        1.5f => "Training: jump",
-        2.5f => "Training: strike",
-        3.5f => "Training: cut",
-        _ => $"Level {(int)level} of 4",
+        1.5f => Translations.Of("level.training_jump"),
+        2.5f => Translations.Of("level.training_strike"),
+        3.5f => Translations.Of("level.training_cut"),
+        _ => Translations.Of("level.of", (int)level),
     };
 
     /// <summary>"Level 1 of 4" for a fresh game, else "Continue at level 2.5 (Training: strike)".</summary>
     public static string DescribeOnMenu(float level) => level switch
     {
         1f => Describe(level),
-        1.5f or 2.5f or 3.5f => $"Continue at level {level.ToString(CultureInfo.InvariantCulture)} ({Describe(level)})",
-        _ => $"Continue at level {(int)level} of 4",
+        1.5f or 2.5f or 3.5f => Translations.Of("level.continue_training", level.ToString(CultureInfo.InvariantCulture), Describe(level)),
+        _ => Translations.Of("level.continue_at", (int)level),
     };
 
     protected override void OnEveryFrame()
     {
-        if (!manager.Exists() || !label.Exists() || manager.level == shownLevel)
+        var language = LanguageManager.CurrentLanguage;
+        if (!manager.Exists() || !label.Exists() || (manager.level == shownLevel && language == shownLanguage))
         {
             return;
         }
 
         shownLevel = manager.level;
+        shownLanguage = language;
         label.Content = onMenu ? DescribeOnMenu(shownLevel) : Describe(shownLevel);
     }
 

@@ -1,13 +1,16 @@
 using Bladewood.Engine.Input;
 using Bladewood.Engine.Scenes;
 using Bladewood.Engine.UI;
+using Bladewood.Game.Localisation;
 using Bladewood.Game.Utilities;
+using Bladewood.Game.Utils.Enumerations;
 
 namespace Bladewood.Game.UI;
 
 /// <summary>
-/// The player's settings on screen: music and sound effects on or off, their volumes, full screen, and close. M, E
-/// and F switch; up and down choose a row and left and right change it (a volume by a tenth, a switch off or on);
+/// The player's settings on screen: music and sound effects on or off, their volumes, full screen, the language, and
+/// close. M, E and F switch and L goes to the next language; up and down choose a row and left and right change it (a
+/// volume by a tenth, a switch off or on, the language to the one before or after);
 /// Enter or the gamepad's bottom button switches the chosen row; Escape or the gamepad's right button closes. The
 /// mouse presses the buttons and drags the sliders. Every change goes to the game's settings at once, which keep it.
 /// </summary>
@@ -18,11 +21,17 @@ internal sealed class SettingsPopup : GamePopup
     private const int MusicVolumeRow = 2;
     private const int EffectsVolumeRow = 3;
     private const int FullScreenRow = 4;
-    private const int Rows = 5;
+    private const int LanguageRow = 5;
+    private const int Rows = 6;
+
+    /// <summary>The languages the row goes through, in its order.</summary>
+    public static readonly Language[] Languages =
+        [Language.English, Language.French, Language.Spanish, Language.German, Language.Dutch, Language.Italian, Language.Portuguese];
 
     public ButtonWithClickAnimation? music;
     public ButtonWithClickAnimation? effects;
     public ButtonWithClickAnimation? fullScreen;
+    public ButtonWithClickAnimation? language;
     public ButtonWithClickAnimation? close;
     public Slider? musicVolume;
     public Slider? effectsVolume;
@@ -32,6 +41,9 @@ internal sealed class SettingsPopup : GamePopup
     public Text? effectsWord;
     public Text? fullScreenWord;
 
+    /// <summary>The language button's word: the current language's name in that language.</summary>
+    public Text? languageWord;
+
     /// <summary>The two volumes in words ("70%").</summary>
     public Text? musicPercent;
     public Text? effectsPercent;
@@ -39,7 +51,7 @@ internal sealed class SettingsPopup : GamePopup
     /// <summary>One mark per row, top to bottom: only the chosen row's shows.</summary>
     public List<SceneObject> rowMarks = [];
 
-    /// <summary>The row the arrows act on: 0 music, 1 effects, 2 and 3 their volumes, 4 full screen.</summary>
+    /// <summary>The row the arrows act on: 0 music, 1 effects, 2 and 3 their volumes, 4 full screen, 5 the language.</summary>
     public int SelectedRow { get; private set; }
 
     protected override void OnCreate()
@@ -48,6 +60,7 @@ internal sealed class SettingsPopup : GamePopup
         Wire(music, () => Switch(MusicRow));
         Wire(effects, () => Switch(EffectsRow));
         Wire(fullScreen, () => Switch(FullScreenRow));
+        Wire(language, () => Switch(LanguageRow));
         Wire(close, ExecuteCancel);
         musicVolume?.ValueChanged += volume => Settings?.MusicVolume = volume;
         effectsVolume?.ValueChanged += volume => Settings?.EffectsVolume = volume;
@@ -71,12 +84,14 @@ internal sealed class SettingsPopup : GamePopup
         music = map.Map(music);
         effects = map.Map(effects);
         fullScreen = map.Map(fullScreen);
+        language = map.Map(language);
         close = map.Map(close);
         musicVolume = map.Map(musicVolume);
         effectsVolume = map.Map(effectsVolume);
         musicWord = map.Map(musicWord);
         effectsWord = map.Map(effectsWord);
         fullScreenWord = map.Map(fullScreenWord);
+        languageWord = map.Map(languageWord);
         musicPercent = map.Map(musicPercent);
         effectsPercent = map.Map(effectsPercent);
         rowMarks = map.MapList(rowMarks);
@@ -84,7 +99,14 @@ internal sealed class SettingsPopup : GamePopup
 
     private static GameSettings? Settings => GameSettings.Instance;
 
-    private static string State(bool on) => on ? "On" : "Off";
+    private static string State(bool on) => Translations.Of(on ? "settings.on" : "settings.off");
+
+    /// <summary>The current language moved <paramref name="steps"/> along <see cref="Languages"/>, round at the ends.</summary>
+    private static void StepLanguage(int steps)
+    {
+        var at = Math.Max(0, Array.IndexOf(Languages, LanguageManager.CurrentLanguage));
+        LanguageManager.SetLanguage(Languages[(at + steps + Languages.Length) % Languages.Length]);
+    }
 
     private static string Percent(float volume) => $"{(int)MathF.Round(volume * 100f)}%";
 
@@ -132,7 +154,7 @@ internal sealed class SettingsPopup : GamePopup
         }
     }
 
-    /// <summary>Left (-1) or right (+1) on the chosen row: a tenth of its volume, or its switch off or on.</summary>
+    /// <summary>Left (-1) or right (+1) on the chosen row: a tenth of its volume, its switch off or on, or the language.</summary>
     private void Change(int direction)
     {
         if (Settings is not { } settings)
@@ -148,6 +170,9 @@ internal sealed class SettingsPopup : GamePopup
             case EffectsVolumeRow:
                 settings.EffectsVolume = GameSettings.StepVolume(settings.EffectsVolume, direction);
                 break;
+            case LanguageRow:
+                StepLanguage(direction);
+                break;
             default:
                 SetSwitch(settings, SelectedRow, direction > 0);
                 break;
@@ -162,6 +187,12 @@ internal sealed class SettingsPopup : GamePopup
         }
 
         Select(row);
+        if (row == LanguageRow)
+        {
+            StepLanguage(1);
+            return;
+        }
+
         var on = row switch
         {
             MusicRow => settings.MusicOn,
@@ -199,6 +230,7 @@ internal sealed class SettingsPopup : GamePopup
         Rewrite(musicWord, State(settings.MusicOn));
         Rewrite(effectsWord, State(settings.EffectsOn));
         Rewrite(fullScreenWord, State(settings.FullScreen));
+        Rewrite(languageWord, Translations.Of("language.name"));
         Rewrite(musicPercent, Percent(settings.MusicVolume));
         Rewrite(effectsPercent, Percent(settings.EffectsVolume));
         musicVolume?.SetValueWithoutNotify(settings.MusicVolume);

@@ -29,6 +29,10 @@ public class CommandLineTests
     [InlineData("--autoplay --game-time-limit 1,5", "--game-time-limit needs a number")]
     [InlineData("simulate --level 2,5", "got '2,5'")]
     [InlineData("maze --width 1,000 --height 9", "--width needs a whole number; got '1,000'")]
+    [InlineData("--lang JA", "--lang JA is not one of the game's languages; use one of EN, FR, ES, DE, NL, IT, PT")]
+    [InlineData("--lang english", "use one of EN, FR, ES, DE, NL, IT, PT")]
+    [InlineData("--language-url ftp://example.org/map.csv", "--language-url needs an http or https address")]
+    [InlineData("--language-url languages.csv", "--language-url needs an http or https address")]
     public void A_bad_argument_is_named_and_ends_the_run_with_code_two(string arguments, string expected)
     {
         var scene = new RecordingScene();
@@ -144,6 +148,24 @@ public class CommandLineTests
 
         Assert.True(code == ExitCodes.Success, error);
         Assert.Equal(fullScreen, Assert.Single(scene.Builds).Options.FullScreen);
+    }
+
+    [Theory]
+    [InlineData("", null, null, false)]
+    [InlineData("--lang de", "de", null, false)]
+    [InlineData("--lang PT --language-url http://127.0.0.1:9/map.csv", "PT", "http://127.0.0.1:9/map.csv", true)]
+    public void The_language_options_reach_the_scene_and_only_an_address_gives_the_world_a_network(string option, string? language, string? url, bool online)
+    {
+        using var folder = new TempFolder();
+        var scene = new RecordingScene();
+        string[] arguments = ["--headless", "--frames", "1", "--data-dir", folder.Path, .. option.Split(' ', StringSplitOptions.RemoveEmptyEntries)];
+
+        var (code, _, error) = Run(arguments, scene);
+
+        Assert.True(code == ExitCodes.Success, error);
+        var build = Assert.Single(scene.Builds);
+        Assert.Equal((language, url), (build.Options.Language, build.Options.LanguageUrl));
+        Assert.Equal(online, build.World.Web is Engine.Platform.HttpWebClient);
     }
 
     [Fact]

@@ -2,6 +2,7 @@ using System.Buffers.Binary;
 using Bladewood.Desktop.CommandLine;
 using Bladewood.Desktop.Tests.Support;
 using Bladewood.Game.Content.Art;
+using Bladewood.Game.Content.Words;
 using Bladewood.Game.Utilities;
 
 namespace Bladewood.Desktop.Tests.CommandLine;
@@ -27,6 +28,7 @@ public class ExportAssetsCommandTests
         var ids = Enum.GetNames<AudioManager.SFX>().Concat(Enum.GetNames<AudioManager.MUSIC>()).Concat(Enum.GetNames<AudioManager.SECOND_MUSIC>());
         Assert.All(ids, id => Assert.True(new FileInfo(Path.Combine(folder.Path, "sound", id + ".wav")) is { Exists: true, Length: > 44 }, $"No sound for {id}."));
         Assert.Contains("pictures in", output);
+        Assert.Equal(GameTexts.BuiltInMap, File.ReadAllText(Path.Combine(folder.Path, "language", "languages.csv")));
     }
 
     [Fact]

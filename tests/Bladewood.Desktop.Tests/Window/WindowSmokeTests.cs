@@ -104,6 +104,36 @@ public class WindowSmokeTests
     }
 
     [SkippableFact]
+    public void The_menu_in_German_differs_from_the_English_one_and_lang_leaves_the_saved_language_alone()
+    {
+        SkipWithoutDisplay();
+        using var folder = new TempFolder();
+        Screenshot Menu(string code)
+        {
+            var shot = folder.File($"menu-{code}.png");
+            var (code2, _, error) = BladewoodProcess.Run(["play", "--lang", code, "--width", "960", "--height", "540", "--frames", "40", "--mute", "--screenshot", shot, "--data-dir", folder.Path]);
+            Assert.True(code2 == ExitCodes.Success, $"exit {code2}: {error}");
+            return Screenshot.Load(shot);
+        }
+
+        var english = Menu("EN");
+        var german = Menu("DE");
+
+        Assert.Equal((english.Width, english.Height), (german.Width, german.Height));
+        var differing = 0;
+        for (var y = 0; y < english.Height; y += 2)
+        {
+            for (var x = 0; x < english.Width; x += 2)
+            {
+                differing += english.At(x, y) == german.At(x, y) ? 0 : 1;
+            }
+        }
+
+        Assert.True(differing > 500, $"only {differing} sampled pixels differ");
+        Assert.DoesNotContain("QEV_RESOURCES_SAVED_LANGUAGE_KEY", File.ReadAllText(Path.Combine(folder.Path, "settings", "settings.json")));
+    }
+
+    [SkippableFact]
     public void Two_thousand_sprites_and_the_canvas_still_take_only_a_few_draw_calls()
     {
         SkipWithoutDisplay();

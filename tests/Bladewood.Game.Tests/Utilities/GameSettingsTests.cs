@@ -103,7 +103,7 @@ public sealed class GameSettingsTests : IDisposable
     [InlineData("\"KEY_MUSIC_ON\": 5", "KEY_MUSIC_ON", "holds 5,", "the default, 1,")]
     [InlineData("\"KEY_FULL_SCREEN\": 2", "KEY_FULL_SCREEN", "holds 2,", "the default, 0,")]
     public void An_integer_out_of_range_gives_way_to_the_default_with_one_warning_and_the_rest_is_kept(string entry, string key, string held, string fallback) =>
-        AssertRejected($"{{ \"ints\": {{ {entry}, \"KEY_SOUND_EFFECTS_ON\": 0 }}, \"strings\": {{ \"languageGeneral\": \"FR\" }} }}", key, held, fallback);
+        AssertRejected($"{{ \"ints\": {{ {entry}, \"KEY_SOUND_EFFECTS_ON\": 0 }}, \"strings\": {{ \"playerNote\": \"FR\" }} }}", key, held, fallback);
 
     [Theory]
     [InlineData("\"KEY_LEVEL_REACHED\": \"x\"", "KEY_LEVEL_REACHED", "holds \"x\",")]
@@ -111,7 +111,7 @@ public sealed class GameSettingsTests : IDisposable
     [InlineData("\"KEY_SOUND_EFFECTS_VOLUME\": \"NaN\"", "KEY_SOUND_EFFECTS_VOLUME", "holds \"NaN\",")]
     [InlineData("\"KEY_MUSIC_ON\": \"1\"", "KEY_MUSIC_ON", "holds \"1\",")]
     public void A_text_that_is_not_the_setting_s_value_gives_way_to_the_default(string entry, string key, string held) =>
-        AssertRejected($"{{ \"ints\": {{ \"KEY_SOUND_EFFECTS_ON\": 0 }}, \"strings\": {{ {entry}, \"languageGeneral\": \"FR\" }} }}", key, held, "the default, 1,");
+        AssertRejected($"{{ \"ints\": {{ \"KEY_SOUND_EFFECTS_ON\": 0 }}, \"strings\": {{ {entry}, \"playerNote\": \"FR\" }} }}", key, held, "the default, 1,");
 
     [Fact]
     public void A_long_or_odd_text_is_shown_escaped_and_cut_short_in_its_warning()
@@ -181,7 +181,7 @@ public sealed class GameSettingsTests : IDisposable
         var reread = new JsonFileSettingsStore(FilePath, new Log());
         Assert.False(reread.HasKey(key));
         Assert.Equal(0, reread.GetInt(SettingsKeys.KEY_SOUND_EFFECTS_ON, 1));
-        Assert.Equal("FR", reread.GetString("languageGeneral"));
+        Assert.Equal("FR", reread.GetString("playerNote"));
         Assert.True(AudioManager.Instance!.IsChannelMuted(AudioManager.CHANNEL.SFX));
         Assert.Equal(1f, run.Manager.level);
     }

@@ -8,10 +8,10 @@ internal static class EndingCinematic
 {
     private static readonly string[] Captions =
     [
-        "At dawn the samurai walked out of the last maze, the golden lantern glowing in his hands.",
-        "He set the light back in its shrine, and the spiders' webs withered away.",
-        "That night the whole village lit its lanterns again and celebrated until morning.",
-        "And the forest of Bladewood slept in peace once more. The end.",
+        "caption.ending.dawn",
+        "caption.ending.shrine",
+        "caption.ending.village",
+        "caption.ending.end",
     ];
 
     private static readonly Rgba DawnLight = Rgba.Hex(0xf0a080);

@@ -7,14 +7,10 @@ namespace Bladewood.Game.Content.Art;
 /// </summary>
 internal static class OpeningCinematic
 {
-    private const string PeaceCaption =
-        "Beneath the old forest of Bladewood, a village lived in peace, watched over by the golden lantern of its shrine.";
-
-    private const string TheftCaption =
-        "One night the spiders crept out of the forest, stole the lantern and carried it deep into their living maze.";
-
-    private const string MazeCaption =
-        "A lone samurai tied on his headband, drew his sword and stepped into the maze to bring the light home.";
+    // Keys of the language map.
+    private const string PeaceCaption = "caption.opening.peace";
+    private const string TheftCaption = "caption.opening.theft";
+    private const string MazeCaption = "caption.opening.maze";
 
     private static readonly Rgba Dusk = Rgba.Hex(0x2a1c40);
 

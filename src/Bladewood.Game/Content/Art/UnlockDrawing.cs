@@ -14,9 +14,9 @@ internal static class UnlockDrawing
         new ArtPicture("imgFinishJump", Jump()),
         new ArtPicture("imgFinishCut", Cut(samurai.Swing[2].Image)),
         new ArtPicture("imgFinishAttack", Attack(samurai.Swing[1].Image, spider)),
-        "New skill: JUMP! Next to a tree stump, press the jump button to hop over it.",
-        "New skill: CUT! Next to a thin wall, press the cut button to slice it down to a stump, then hop over.",
-        "New skill: STRIKE! Press the sword button to cut down every spider within reach.");
+        "unlock.jump",
+        "unlock.cut",
+        "unlock.strike");
 
     private static PixelCanvas Jump()
     {

@@ -1,6 +1,6 @@
 namespace Bladewood.Game.Content.Art;
 
-/// <summary>The unlock screen's pictures (160 × 90) announcing each new capacity, with a line explaining it.</summary>
+/// <summary>The unlock screen's pictures (160 × 90) announcing each new capacity, with the key of a line explaining it.</summary>
 internal sealed record UnlockPictures<T>(T Jump, T Cut, T Attack, string JumpCaption, string CutCaption, string AttackCaption)
 {
     public IEnumerable<T> All => [Jump, Cut, Attack];

@@ -47,15 +47,15 @@ internal static class AdSetup
         {
             n.seed = seed;
             n.tips = [.. Tips];
-            n.interstitialCard = Card(ui, root, "Interstitial", "Bladewood", "Tell a friend about the samurai of the wood:\nevery game grows new mazes.", 3f, "Close in {0}", "");
-            n.rewardedCard = Card(ui, root, "Rewarded", "Show me the way", "Stay on this card to the end:\nyour next attempt shows the way to the exit for 3 s.", 5f, "The way in {0}", "The way is yours");
+            n.interstitialCard = Card(ui, root, "Interstitial", "ad.title", "ad.words", 3f, "Close in {0}", "");
+            n.rewardedCard = Card(ui, root, "Rewarded", "ad.way", "ad.way_words", 5f, "The way in {0}", "The way is yours");
         });
         var ads = world.CreateObject("AdManager").AddComponent<AdManager>(m => m.network = network);
         Banner(ui, manager, network, ads);
         var hint = world.CreateObject("Path hint").AddComponent<PathHint>(p => p.dot = UiShapes.Disc());
         if (manager.gameOverObject is { } gameOver)
         {
-            var button = ui.Button("Show me the way", gameOver.Transform, RectPlacement.At(RectPlacement.Bottom, new(560f, 130f), UiFactory.SmallButton), new ButtonLabel("Show me the way", "H", [Key.H], [GamepadButton.North]), UiColors.Secondary);
+            var button = ui.Button("Show me the way", gameOver.Transform, RectPlacement.At(RectPlacement.Bottom, new(560f, 130f), UiFactory.SmallButton), new ButtonLabel("ad.way", "keys.h", [Key.H], [GamepadButton.North]), UiColors.Secondary);
             canvas.AddComponent<WayHint>(w =>
             {
                 w.manager = manager;
@@ -93,11 +93,11 @@ internal static class AdSetup
         var screen = ui.Image(name, root, RectPlacement.Fill, UiColors.Shade, blocksPointer: true);
         screen.Owner.SetActive(false);
         var panel = ui.Image("Card", screen.Transform, RectPlacement.At(RectPlacement.Centre, Vector2.Zero, new(1200f, 640f)), UiColors.Panel);
-        ui.Text("House ad", panel.Transform, RectPlacement.At(RectPlacement.Top, new(0f, -20f), new(1100f, 40f)), "A house ad", 28f, UiColors.Paper);
+        ui.Text("House ad", panel.Transform, RectPlacement.At(RectPlacement.Top, new(0f, -20f), new(1100f, 40f)), "ad.house", 28f, UiColors.Paper);
         ui.Text("Title", panel.Transform, RectPlacement.At(RectPlacement.Top, new(0f, -70f), new(1100f, 90f)), title, 64f, UiColors.Gold);
         ui.Text("Words", panel.Transform, RectPlacement.At(RectPlacement.Top, new(0f, -190f), new(1100f, 140f)), words, 38f, UiColors.Paper);
         var countdown = ui.Text("Countdown", panel.Transform, RectPlacement.At(RectPlacement.Top, new(0f, -350f), new(1100f, 60f)), "", 40f, UiColors.Paper);
-        var close = ui.Button("Close", panel.Transform, RectPlacement.At(RectPlacement.Bottom, new(0f, 40f), UiFactory.SmallButton), ButtonLabel.Onwards("Close"), Color.White);
+        var close = ui.Button("Close", panel.Transform, RectPlacement.At(RectPlacement.Bottom, new(0f, 40f), UiFactory.SmallButton), ButtonLabel.Onwards("button.close"), Color.White);
         return screen.Owner.AddComponent<HouseAdCard>(card =>
         {
             card.closeButton = close;

@@ -2,12 +2,14 @@ using Bladewood.Engine;
 using Bladewood.Engine.Rendering;
 using Bladewood.Game.Content.Art;
 using Bladewood.Game.Content.Sound;
+using Bladewood.Game.Content.Words;
 using Bladewood.Game.Gameplay;
 using Bladewood.Game.Gameplay.CameraRig;
 using Bladewood.Game.Gameplay.Mazes;
 using Bladewood.Game.Utilities;
 using Bladewood.Game.Utilities.Audio;
 using Bladewood.Game.Utils.Behaviours;
+using Bladewood.Game.Utils.Enumerations;
 
 namespace Bladewood.Game.Content.Composition;
 
@@ -27,10 +29,14 @@ public static class GameSceneBuilder
     /// <param name="fullScreen">Full screen or a window for this run only; none applies the stored choice.</param>
     /// <param name="adSeed">Runs the game with house ads, whose failing loads this seeds; none: no ads at all.</param>
     /// <param name="mazeSize">A size for every generated maze instead of the level's, for measuring larger mazes.</param>
-    public static GameManager Build(World world, float startAtLevel = 0f, bool? fullScreen = null, int? adSeed = null, Vec2i? mazeSize = null)
+    /// <param name="languageUrl">The address of a language map to download at start; none: nothing goes on the network.</param>
+    /// <param name="languageCode">One of <see cref="GameTexts.Codes"/> to play in for this run only; none: the saved language.</param>
+    public static GameManager Build(World world, float startAtLevel = 0f, bool? fullScreen = null, int? adSeed = null, Vec2i? mazeSize = null, string? languageUrl = null, string? languageCode = null)
     {
+        var language = languageCode is null ? (Language?)null : GameTexts.LanguageOf(languageCode)
+            ?? throw new ArgumentException($"\"{languageCode}\" is not one of the game's languages ({string.Join(", ", GameTexts.Codes)}).", nameof(languageCode));
         var sounds = world.Data is { } data ? GameSounds.Load(data, world.Log) : GameSounds.Generate();
-        var manager = Build(world, GameArt.Build(world.Log), sounds.CreateAssets(), startAtLevel, fullScreen, adSeed, mazeSize);
+        var manager = Build(world, GameArt.Build(world.Log), sounds.CreateAssets(), startAtLevel, fullScreen, adSeed, mazeSize, languageUrl, language);
 
         // Drawing the art and reading or rendering the sounds leave tens of megabytes of buffers behind.
         world.CollectAfterFrame();
@@ -41,8 +47,20 @@ public static class GameSceneBuilder
     /// <param name="fullScreen">Full screen or a window for this run only; none applies the stored choice.</param>
     /// <param name="adSeed">Runs the game with house ads, whose failing loads this seeds; none: no ads at all.</param>
     /// <param name="mazeSize">A size for every generated maze instead of the level's; none: the level's.</param>
-    internal static GameManager Build(World world, ArtBook<Sprite> art, IEnumerable<AudioAsset> sounds, float startAtLevel = 0f, bool? fullScreen = null, int? adSeed = null, Vec2i? mazeSize = null)
+    /// <param name="languageUrl">The address of a language map to download at start; none: nothing goes on the network.</param>
+    /// <param name="language">The language of this run only; none: the saved one, or the system's at first.</param>
+    internal static GameManager Build(
+        World world,
+        ArtBook<Sprite> art,
+        IEnumerable<AudioAsset> sounds,
+        float startAtLevel = 0f,
+        bool? fullScreen = null,
+        int? adSeed = null,
+        Vec2i? mazeSize = null,
+        string? languageUrl = null,
+        Language? language = null)
     {
+        LanguageSetup.Build(world, languageUrl, language);
         ActorTuning.ConfigurePhysics(world.Physics);
         AudioSetup.ConfigureMixer(world.Audio);
         GameManager? manager = null;

@@ -16,7 +16,6 @@ namespace Bladewood.Game.Content.Composition;
 internal sealed class PlayScreens(UiFactory ui, ArtBook<Sprite> art, Sprite disc)
 {
     private const float IconInset = 12f;
-    private const string GoalText = "Cross to the end tile on the right; the spiders hunt you";
 
     // Wall-clock seconds the goal stays up the first time a level shows; it does not come back.
     private const float GoalHintSeconds = 6f;
@@ -60,9 +59,9 @@ internal sealed class PlayScreens(UiFactory ui, ArtBook<Sprite> art, Sprite disc
 
         var hint = GoalHint(overlay);
         var slots = ui.Element("Capacity panel", overlay, RectPlacement.Fill);
-        manager.btnJump = Capacity(slots, new ButtonLabel("Jump", "Space", [Key.Space], [GamepadButton.South]), out manager.imgJump);
-        manager.btnCut = Capacity(slots, new ButtonLabel("Cut", "X", [Key.X], [GamepadButton.West]), out manager.imgCut);
-        manager.btnAttack = Capacity(slots, new ButtonLabel("Strike", "Z / Enter", [Key.Z, Key.Enter], [GamepadButton.East]), out manager.imgAttack);
+        manager.btnJump = Capacity(slots, "Jump", new ButtonLabel("capacity.jump", string.Empty, [Key.Space], [GamepadButton.South]), out manager.imgJump);
+        manager.btnCut = Capacity(slots, "Cut", new ButtonLabel("capacity.cut", string.Empty, [Key.X], [GamepadButton.West]), out manager.imgCut);
+        manager.btnAttack = Capacity(slots, "Strike", new ButtonLabel("capacity.strike", string.Empty, [Key.Z, Key.Enter], [GamepadButton.East]), out manager.imgAttack);
         GiveIcons(manager, art.Icons);
         var layout = overlay.Owner.AddComponent<HudLayout>(h =>
         {
@@ -80,7 +79,7 @@ internal sealed class PlayScreens(UiFactory ui, ArtBook<Sprite> art, Sprite disc
     private RectTransform GoalHint(RectTransform overlay)
     {
         var hint = ui.Image("Goal hint", overlay, RectPlacement.Fill, UiColors.Veil);
-        ui.Text("Words", hint.Transform, RectPlacement.Span(Vector2.Zero, Vector2.One, 8f), GoalText, 24f, UiColors.Paper);
+        ui.Text("Words", hint.Transform, RectPlacement.Span(Vector2.Zero, Vector2.One, 8f), "play.goal", 24f, UiColors.Paper);
         hint.Owner.AddComponent<AutoDisableBehaviour>(a => a.disableTime = GoalHintSeconds);
         return (RectTransform)hint.Transform;
     }
@@ -100,13 +99,13 @@ internal sealed class PlayScreens(UiFactory ui, ArtBook<Sprite> art, Sprite disc
     /// A round button, placed by the HUD layout: its icon on it at three pixels a pixel, its name and keys below on a
     /// veil. The button and icon grey out while the capacity cannot be used; the keys stay readable.
     /// </summary>
-    private ButtonWithClickAnimation Capacity(RectTransform panel, ButtonLabel label, out Image? icon)
+    private ButtonWithClickAnimation Capacity(RectTransform panel, string name, ButtonLabel label, out Image? icon)
     {
         var place = RectPlacement.At(RectPlacement.BottomLeft, Vector2.Zero, new(HudLayout.ButtonSide, HudLayout.ButtonSide));
-        var face = ui.Image(label.Word, panel, place, UiColors.Slate, disc, blocksPointer: true);
+        var face = ui.Image(name, panel, place, UiColors.Slate, disc, blocksPointer: true);
         icon = ui.Image("Icon", face.Transform, RectPlacement.Span(Vector2.Zero, Vector2.One, IconInset), Color.White, art.Icons.LockedJump);
         var keys = ui.Image("Keys", face.Transform, RectPlacement.At(RectPlacement.Bottom, new(0f, -HudLayout.KeyLineHeight - 4f), new(HudLayout.ButtonPitch - 8f, HudLayout.KeyLineHeight)), UiColors.Veil);
-        ui.Text("Words", keys.Transform, RectPlacement.Fill, $"{label.Word}\n{label.Keys}", 24f, UiColors.Paper);
+        ui.Text("Words", keys.Transform, RectPlacement.Fill, label.Word, 24f, UiColors.Paper);
         return ui.Clickable(face, [icon, face], label);
     }
 }

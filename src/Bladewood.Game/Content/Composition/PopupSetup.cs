@@ -21,20 +21,20 @@ namespace Bladewood.Game.Content.Composition;
 internal sealed class PopupSetup(UiFactory ui, GameManager manager)
 {
     private const float Gap = 40f;
-    private const string ReturnQuestion = "Return to the menu?";
-    private const string ReturnNote = "The level reached is kept.";
-    private const string QuitText = "Quit Bladewood?";
+    private const string ReturnQuestion = "question.return";
+    private const string ReturnNote = "question.return_note";
+    private const string QuitText = "question.quit";
 
     // Canvas units one line of the how-to-play text takes, and its headings.
     private const float LineHeight = 50f;
     private const float HeadingHeight = 80f;
 
-    private static readonly ButtonLabel Resume = new("Resume", "Esc / P", [Key.Escape, Key.P], [GamepadButton.East, GamepadButton.Start]);
-    private static readonly ButtonLabel Menu = new("Menu", "Q", [Key.Q], [GamepadButton.North]);
-    private static readonly ButtonLabel Settings = new("Settings", "S", [Key.S], [GamepadButton.West]);
-    private static readonly ButtonLabel Yes = new("Yes", "Enter", [Key.Enter], [GamepadButton.South]);
-    private static readonly ButtonLabel No = new("No", "Esc", [Key.Escape], [GamepadButton.East]);
-    private static readonly ButtonLabel Close = new("Close", "Esc", [Key.Escape], [GamepadButton.East]);
+    private static readonly ButtonLabel Resume = new("button.resume", "keys.esc_p", [Key.Escape, Key.P], [GamepadButton.East, GamepadButton.Start]);
+    private static readonly ButtonLabel Menu = new("button.menu", "keys.q", [Key.Q], [GamepadButton.North]);
+    private static readonly ButtonLabel Settings = new("button.settings", "keys.s", [Key.S], [GamepadButton.West]);
+    private static readonly ButtonLabel Yes = new("button.yes", "keys.enter", [Key.Enter], [GamepadButton.South]);
+    private static readonly ButtonLabel No = new("button.no", "keys.esc", [Key.Escape], [GamepadButton.East]);
+    private static readonly ButtonLabel Close = new("button.close", "keys.esc", [Key.Escape], [GamepadButton.East]);
 
     static PopupSetup()
     {
@@ -134,8 +134,8 @@ internal sealed class PopupSetup(UiFactory ui, GameManager manager)
     private SceneObject Pause(RectTransform templates)
     {
         var pause = Panel<PausePopup>(templates, "Pause", new(1200f, 400f), pausesGame: true);
-        Heading(pause.Transform, "Paused");
-        ui.Text("Words", pause.Transform, RectPlacement.At(RectPlacement.Top, new(0f, -130f), new(900f, 56f)), "The wood waits for you.", 36f, UiColors.Paper);
+        Heading(pause.Transform, "pause.heading");
+        ui.Text("Words", pause.Transform, RectPlacement.At(RectPlacement.Top, new(0f, -130f), new(900f, 56f)), "pause.words", 36f, UiColors.Paper);
         pause.resume = ui.Button("Resume", pause.Transform, InRow(0, 3, UiFactory.SmallButton), Resume, Color.White, out var resumeWord);
         pause.settings = ui.Button("Settings", pause.Transform, InRow(1, 3, UiFactory.SmallButton), Settings, UiColors.Secondary, out var settingsWord);
         pause.menu = ui.Button("Menu", pause.Transform, InRow(2, 3, UiFactory.SmallButton), Menu, UiColors.Secondary, out var menuWord);
@@ -163,10 +163,10 @@ internal sealed class PopupSetup(UiFactory ui, GameManager manager)
     private SceneObject HowToPlay(RectTransform templates, float attackRange)
     {
         var popup = Panel<HowToPlayPopup>(templates, "How to play", new(1500f, 940f), pausesGame: false);
-        Heading(popup.Transform, "How to play");
+        Heading(popup.Transform, "howto.heading");
         var viewport = ui.Image("Viewport", popup.Transform, RectPlacement.At(RectPlacement.Top, new(0f, -130f), new(1400f, 620f)), UiColors.Shade, blocksPointer: true);
         viewport.Owner.AddComponent<RectMask>();
-        var sections = HowToPlayText.Sections(attackRange);
+        var sections = HowToPlayText.Sections;
         var height = sections.Sum(s => HeadingHeight + (s.Lines.Count * LineHeight));
         var content = ui.Element("Content", viewport.Transform, new(new(0f, 1f), Vector2.One, new(0.5f, 1f), Vector2.Zero, new(0f, height)));
         var y = 0f;
@@ -174,13 +174,13 @@ internal sealed class PopupSetup(UiFactory ui, GameManager manager)
         foreach (var (heading, lines) in sections)
         {
             y -= HeadingHeight;
-            var title = ui.Text(heading, content, Line(y, HeadingHeight), heading, 44f, UiColors.Gold);
+            var title = ui.Text("Heading", content, Line(y, HeadingHeight), heading, 44f, UiColors.Gold);
             title.Alignment = TextAlignment.Left;
             headings.Add(title.RectTransform!);
             foreach (var line in lines)
             {
                 y -= LineHeight;
-                ui.Text("Line", content, Line(y, LineHeight), line, 32f, UiColors.Paper).Alignment = TextAlignment.Left;
+                ui.Text("Line", content, Line(y, LineHeight), line, 32f, UiColors.Paper, attackRange).Alignment = TextAlignment.Left;
             }
         }
 

@@ -5,6 +5,7 @@ using Bladewood.Engine.Scenes;
 using Bladewood.Engine.UI;
 using Bladewood.Game.Content.Art;
 using Bladewood.Game.Gameplay;
+using Bladewood.Game.Localisation;
 using Bladewood.Game.UI;
 using Bladewood.Game.Utilities.UI;
 using Bladewood.Game.Utils.Behaviours;
@@ -29,8 +30,7 @@ internal sealed class StoryScreens(UiFactory ui, ArtBook<Sprite> art)
     private static readonly Vector2 SamuraiSize = new(192f, 192f);
     private static readonly Vector2 SpiderSize = new(144f, 144f);
 
-    private const string ControlsText =
-        "Move: WASD, arrows, left stick or drag on the left     Jump: Space     Cut: X     Strike: Z or Enter     Pause: Esc or P";
+
 
     /// <summary>
     /// The title, play, the level play will start at (the one reached, kept across launches), then new game from
@@ -46,10 +46,10 @@ internal sealed class StoryScreens(UiFactory ui, ArtBook<Sprite> art)
         ui.Image("Title", menu, RectPlacement.At(RectPlacement.Top, new(0f, -150f), new(990f, 162f)), Color.White, art.Screens.MenuTitle);
         var tagline = ui.Image("Tagline", menu, RectPlacement.At(RectPlacement.Top, new(0f, -330f), new(1100f, 64f)), UiColors.Veil);
         UiFactory.RoundCorners(tagline);
-        ui.Text("Words", tagline.Transform, RectPlacement.Fill, "A samurai, the mazes of the wood, and its spiders", 40f, UiColors.Paper);
+        ui.Text("Words", tagline.Transform, RectPlacement.Fill, "menu.tagline", 40f, UiColors.Paper);
         ui.Animated("Samurai", menu, RectPlacement.At(RectPlacement.Centre, new(-480f, -120f), SamuraiSize), [.. art.Samurai.Walk.Take(2)], FigureSeconds);
         ui.Animated("Spider", menu, RectPlacement.At(RectPlacement.Centre, new(480f, -140f), SpiderSize), [.. art.Spiders.Walk.Take(2)], FigureSeconds);
-        manager.btnPlay = ui.Button("Play", menu, RectPlacement.At(RectPlacement.Centre, new(0f, -20f), UiFactory.LargeButton), ButtonLabel.Onwards("Play"), Color.White);
+        manager.btnPlay = ui.Button("Play", menu, RectPlacement.At(RectPlacement.Centre, new(0f, -20f), UiFactory.LargeButton), ButtonLabel.Onwards("button.play"), Color.White);
         var reached = ui.Text("Level", menu, RectPlacement.At(RectPlacement.Centre, new(0f, -125f), new(900f, 50f)), "", 32f, UiColors.Paper);
         reached.Owner.AddComponent<LevelIndicator>(indicator =>
         {
@@ -57,14 +57,15 @@ internal sealed class StoryScreens(UiFactory ui, ArtBook<Sprite> art)
             indicator.label = reached;
             indicator.onMenu = true;
         });
-        manager.btnNewGame = ui.Button("New game", menu, MenuRow(0), new ButtonLabel("New game", "N", [Key.N], [GamepadButton.East]), UiColors.Secondary, out var newGameWord);
-        var howToPlay = ui.Button("How to play", menu, MenuRow(1), new ButtonLabel("How to play", "H", [Key.H], [GamepadButton.North]), UiColors.Secondary, out var howToPlayWord);
-        var settings = ui.Button("Settings", menu, MenuRow(2), new ButtonLabel("Settings", "S", [Key.S], [GamepadButton.West]), UiColors.Secondary, out var settingsWord);
-        var quit = ui.Button("Quit", menu, MenuRow(3), new ButtonLabel("Quit", "Esc", [Key.Escape], [GamepadButton.Select]), UiColors.Secondary, out var quitWord);
-        menu.Owner.AddComponent<TextSizeEqualiser>(equaliser => equaliser.textsToEqualise = [newGameWord, howToPlayWord, settingsWord, quitWord]);
+        manager.btnNewGame = ui.Button("New game", menu, MenuRow(0), new ButtonLabel("button.new_game", "keys.n", [Key.N], [GamepadButton.East]), UiColors.Secondary, out var newGameWord);
+        var howToPlay = ui.Button("How to play", menu, MenuRow(1), new ButtonLabel("button.how_to_play", "keys.h", [Key.H], [GamepadButton.North]), UiColors.Secondary, out var howToPlayWord);
+        var settings = ui.Button("Settings", menu, MenuRow(2), new ButtonLabel("button.settings", "keys.s", [Key.S], [GamepadButton.West]), UiColors.Secondary, out var settingsWord);
+        var quit = ui.Button("Quit", menu, MenuRow(3), new ButtonLabel("button.quit", "keys.esc", [Key.Escape], [GamepadButton.Select]), UiColors.Secondary, out var quitWord);
+        var equaliser = menu.Owner.AddComponent<TextSizeEqualiser>(e => e.textsToEqualise = [newGameWord, howToPlayWord, settingsWord, quitWord]);
+        menu.Owner.AddComponent<EqualiseOnLanguageChange>(e => e.equaliser = equaliser);
         var controls = ui.Image("Controls", menu, RectPlacement.At(RectPlacement.Bottom, new(0f, 30f), new(1800f, 64f)), UiColors.Shade);
         UiFactory.RoundCorners(controls);
-        ui.Text("Keys", controls.Transform, RectPlacement.Fill, ControlsText, 30f, UiColors.Paper);
+        ui.Text("Keys", controls.Transform, RectPlacement.Fill, "menu.controls", 30f, UiColors.Paper);
         manager.menuObject = menu.Owner;
         manager.mainMenuBackground = background.Owner;
         return new MenuButtons(quit, howToPlay, settings);
@@ -88,8 +89,8 @@ internal sealed class StoryScreens(UiFactory ui, ArtBook<Sprite> art)
         var captionPlace = new RectPlacement(RectPlacement.BottomLeft, RectPlacement.BottomRight, RectPlacement.BottomLeft, new(ScreenMargin, 70f), new(-besideNext, 180f));
         var captionPanel = ui.Image("Caption", cinematic, captionPlace, UiColors.Shade);
         var caption = ui.Text("Words", captionPanel.Transform, RectPlacement.Span(Vector2.Zero, Vector2.One, 16f), "", 42f, UiColors.Paper);
-        Captions(cinematic.Owner, picture, caption);
-        manager.cinematicNext = ui.Button("Next", cinematic, RectPlacement.At(RectPlacement.BottomRight, new(-ScreenMargin, 70f), UiFactory.SmallButton), ButtonLabel.Next("Next"), Color.White);
+        Captions(cinematic.Owner, picture, caption, manager);
+        manager.cinematicNext = ui.Button("Next", cinematic, RectPlacement.At(RectPlacement.BottomRight, new(-ScreenMargin, 70f), UiFactory.SmallButton), ButtonLabel.Next("button.next"), Color.White);
         cinematic.Owner.AddComponent<CinematicGestures>(g =>
         {
             g.manager = manager;
@@ -106,13 +107,13 @@ internal sealed class StoryScreens(UiFactory ui, ArtBook<Sprite> art)
     {
         var finish = ui.Image("Unlock", root, RectPlacement.Fill, UiColors.Shade, blocksPointer: true);
         var panel = ui.Image("Panel", finish.Transform, RectPlacement.At(RectPlacement.Centre, Vector2.Zero, new(1100f, 960f)), UiColors.Panel);
-        ui.Text("Heading", panel.Transform, RectPlacement.At(RectPlacement.Top, new(0f, -20f), new(1000f, 80f)), "A new skill", 60f, UiColors.Gold);
+        ui.Text("Heading", panel.Transform, RectPlacement.At(RectPlacement.Top, new(0f, -20f), new(1000f, 80f)), "unlock.heading", 60f, UiColors.Gold);
         Ornament(panel.Transform, -OrnamentReach);
         Ornament(panel.Transform, OrnamentReach);
         var picture = ui.Image("Picture", panel.Transform, RectPlacement.At(RectPlacement.Top, new(0f, -110f), new(960f, 540f)), Color.White, art.Unlock.Jump);
         var caption = ui.Text("Words", panel.Transform, RectPlacement.At(RectPlacement.Top, new(0f, -660f), new(1000f, 110f)), "", 38f, UiColors.Paper);
-        Captions(finish.Owner, picture, caption);
-        manager.btnFinish = ui.Button("Continue", panel.Transform, RectPlacement.At(RectPlacement.Bottom, new(0f, 30f), UiFactory.LargeButton), ButtonLabel.Onwards("Continue"), Color.White);
+        Captions(finish.Owner, picture, caption, manager);
+        manager.btnFinish = ui.Button("Continue", panel.Transform, RectPlacement.At(RectPlacement.Bottom, new(0f, 30f), UiFactory.LargeButton), ButtonLabel.Onwards("button.continue"), Color.White);
         manager.finishObject = finish.Owner;
         manager.imgCinematic = picture;
         manager.imgFinishJump = art.Unlock.Jump;
@@ -124,11 +125,12 @@ internal sealed class StoryScreens(UiFactory ui, ArtBook<Sprite> art)
     private static RectPlacement MenuRow(int index) =>
         RectPlacement.At(RectPlacement.Centre, new(((index % 2) - 0.5f) * (UiFactory.SmallButton.X + 40f), -215f - (index / 2 * 120f)), UiFactory.SmallButton);
 
-    private void Captions(SceneObject screen, Image picture, Text caption) =>
+    private void Captions(SceneObject screen, Image picture, Text caption, GameManager manager) =>
         screen.AddComponent<PictureCaption>(c =>
         {
             c.picture = picture;
             c.caption = caption;
+            c.manager = manager;
             c.captions = art.Captions.ToDictionary(pair => pair.Picture, pair => pair.Caption);
         });
 

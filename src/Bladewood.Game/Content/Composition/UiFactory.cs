@@ -3,6 +3,7 @@ using Bladewood.Engine;
 using Bladewood.Engine.Rendering;
 using Bladewood.Engine.Scenes;
 using Bladewood.Engine.UI;
+using Bladewood.Game.Localisation;
 using Bladewood.Game.UI;
 using Bladewood.Game.Utilities.UI;
 
@@ -21,6 +22,9 @@ internal sealed class UiFactory(World world, Sprite plate)
     private const float WordHeight = 0.36f;
     private const float KeysHeight = 0.17f;
 
+    // The smallest a text may shrink to, as a share of its design size.
+    private const float MinimumShrink = 0.5f;
+
     public RectTransform Element(string name, Transform parent, RectPlacement place) => place.Create(world, name, parent);
 
     /// <summary>A picture, or a flat colour without one; it takes the pointer only when it must hide what lies below.</summary>
@@ -33,18 +37,39 @@ internal sealed class UiFactory(World world, Sprite plate)
             image.BlocksPointer = blocksPointer;
         });
 
-    /// <summary>Words centred in their rectangle; they never take the pointer.</summary>
-    public Text Text(string name, Transform parent, RectPlacement place, string content, float size, Color color) =>
-        Element(name, parent, place).Owner.AddComponent<Text>(text =>
+    /// <summary>
+    /// Words centred in their rectangle, in the current language: <paramref name="key"/> names them in the language
+    /// map, and <paramref name="arguments"/> fill its placeholders. With an empty key the text starts empty and its
+    /// component writes it. A longer translation shrinks, down to half the size, so it stays inside. Texts never take
+    /// the pointer.
+    /// </summary>
+    public Text Text(string name, Transform parent, RectPlacement place, string key, float size, Color color, params object[] arguments)
+    {
+        var label = Element(name, parent, place).Owner.AddComponent<Text>(text =>
         {
-            text.Content = content;
+            text.Content = key.Length == 0 ? string.Empty : Translations.Of(key, arguments);
             text.FontSize = size;
+            text.MaxSize = size;
+            text.MinSize = size * MinimumShrink;
+            text.AutoSize = true;
             text.Color = color;
             text.Alignment = TextAlignment.Middle;
             text.BlocksPointer = false;
         });
+        if (key.Length > 0)
+        {
+            label.Owner.AddComponent<TranslatedText>(translated =>
+            {
+                translated.key = key;
+                translated.arguments = arguments;
+                translated.label = label;
+            });
+        }
 
-    /// <summary>A wooden plate with its word and, under it, the keys that press it too; <paramref name="tint"/> sets primary ones apart.</summary>
+        return label;
+    }
+
+    /// <summary>A wooden plate with its word and, under it, the names of the keys that press it too; <paramref name="tint"/> sets primary ones apart.</summary>
     public ButtonWithClickAnimation Button(string name, Transform parent, RectPlacement place, ButtonLabel label, Color tint) =>
         Button(name, parent, place, label, tint, out _);
 

@@ -1,6 +1,7 @@
 using Bladewood.Engine.Diagnostics;
 using Bladewood.Engine.Rendering;
 using Bladewood.Game.Content.Art;
+using Bladewood.Game.Content.Words;
 
 namespace Bladewood.Game.Tests.Content.Art;
 
@@ -148,7 +149,8 @@ public sealed class GameArtTests(GameArtFixture fixture) : IClassFixture<GameArt
         Assert.Equal(art.Ending.Pictures.Count, art.Ending.Captions.Count);
         var captions = art.Captions.ToDictionary(pair => pair.Picture, pair => pair.Caption);
         Sprite[] captioned = [.. art.Opening.Pictures, .. art.Ending.Pictures, art.Unlock.Jump, art.Unlock.Cut, art.Unlock.Attack];
-        Assert.All(captioned, picture => Assert.True(captions.TryGetValue(picture, out var caption) && caption.Length > 10, picture.Name));
+        var keys = GameTexts.BuiltInMap.Split('\n').Select(row => row.Split(GameTexts.Delimiter)[0]).ToHashSet();
+        Assert.All(captioned, picture => Assert.True(captions.TryGetValue(picture, out var caption) && keys.Contains(caption), picture.Name));
         Assert.Equal(art.Opening.Captions[2], art.Opening.Captions[3]); // one moment, one line
         Assert.False(captions.ContainsKey(art.Light.Floor));
     }

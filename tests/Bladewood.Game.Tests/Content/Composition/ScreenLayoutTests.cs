@@ -63,7 +63,7 @@ public class ScreenLayoutTests
             run.Host.AdvanceSeconds(0.5);
         }
 
-        Assert.Equal(12, placed.Count);
+        Assert.Equal(13, placed.Count);
         Assert.All(placed, p => Assert.True(Inside(screen, p.Rect), $"'{p.Button.Name}' at {p.Rect} leaves the {width} × {height} screen."));
     }
 

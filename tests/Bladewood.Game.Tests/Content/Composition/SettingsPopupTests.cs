@@ -5,9 +5,11 @@ using Bladewood.Engine.Mathematics;
 using Bladewood.Engine.Storage;
 using Bladewood.Engine.UI;
 using Bladewood.Game.Automation;
+using Bladewood.Game.Localisation;
 using Bladewood.Game.Tests.Automation;
 using Bladewood.Game.UI;
 using Bladewood.Game.Utilities;
+using Bladewood.Game.Utils.Enumerations;
 using static Bladewood.Game.Tests.Content.Composition.GameRun;
 
 namespace Bladewood.Game.Tests.Content.Composition;
@@ -66,7 +68,7 @@ public sealed class SettingsPopupTests : IDisposable
         run.Tap(Key.Down);
         run.Tap(Key.Down);
         Assert.Equal(2, popup.SelectedRow);
-        Assert.Equal([false, false, true, false, false], popup.rowMarks.Select(m => m.ActiveSelf));
+        Assert.Equal([false, false, true, false, false, false], popup.rowMarks.Select(m => m.ActiveSelf));
         run.Tap(Key.Right);
         run.Tap(Key.Left);
         run.Tap(Key.Left);
@@ -76,6 +78,8 @@ public sealed class SettingsPopupTests : IDisposable
         run.Tap(Key.Up);
         run.Tap(Key.Left);
         run.Tap(Key.Up);
+        run.Tap(Key.Up);
+        Assert.Equal(5, popup.SelectedRow);
         run.Tap(Key.Up);
         run.Tap(Key.Enter);
 
@@ -192,6 +196,32 @@ public sealed class SettingsPopupTests : IDisposable
         Span<Vector3> corners = stackalloc Vector3[4];
         ((RectTransform)component.Transform).GetWorldCorners(corners);
         return Rect.FromMinMax(new(corners[0].X, corners[0].Y), new(corners[2].X, corners[2].Y));
+    }
+
+    [Fact]
+    public void The_language_row_goes_round_the_seven_languages_rewrites_the_popup_and_keeps_the_choice()
+    {
+        var run = Launch();
+        run.Tap(Key.S);
+        var popup = run.OnScreen<SettingsPopup>()!;
+        var heading = popup.Transform.Find("Heading")!.Owner.GetComponent<Text>()!;
+
+        run.Tap(Key.Up);
+        run.Tap(Key.Right);
+        Assert.Equal((Language.French, "Français", "Réglages", "Activé"), (LanguageManager.CurrentLanguage, popup.languageWord!.Content, heading.Content, popup.musicWord!.Content));
+
+        run.Tap(Key.Left);
+        run.Tap(Key.Left);
+        Assert.Equal((Language.Portuguese, "Português"), (LanguageManager.CurrentLanguage, popup.languageWord.Content));
+
+        run.Tap(Key.L);
+        run.Tap(Key.L);
+        Assert.Equal((Language.French, "Musique"), (LanguageManager.CurrentLanguage, popup.Transform.Find("Music")!.Owner.GetComponent<Text>()!.Content));
+        Assert.Equal((int)Language.French, Store().GetInt(ResourceLoader.SettingsKey_SavedLanguage));
+
+        var next = Launch();
+        Assert.Equal(Language.French, LanguageManager.CurrentLanguage);
+        Assert.Equal("Nouvelle partie", next.Manager.btnNewGame!.Transform.Find("Label")!.Owner.GetComponent<Text>()!.Content);
     }
 
     private GameRun Launch(float startAtLevel = 0f)
