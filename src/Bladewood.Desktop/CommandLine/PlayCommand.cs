@@ -1,5 +1,6 @@
 using System.CommandLine;
 using Bladewood.Desktop.Startup;
+using Bladewood.Engine.Replays;
 
 namespace Bladewood.Desktop.CommandLine;
 
@@ -28,12 +29,68 @@ internal sealed class PlayCommand(BuildScene scene, GameLauncher launcher, TextW
 
     private int Play(RunOptions options, AutoplayOptions autoplay)
     {
+        if (options.ReplayPath is { } replay)
+        {
+            if (autoplay.Autoplay)
+            {
+                error.WriteLine("bladewood: --autoplay cannot be used with --replay: a recording of the bot's run brings the bot along.");
+                return ExitCodes.BadArguments;
+            }
+
+            autoplay = AutoplayRun.ForReplay(autoplay, RecordedFields(replay));
+        }
+
+        if (options.VerifyTracePath is { } saved)
+        {
+            return Verify(options, autoplay, saved);
+        }
+
         using var extras = new AutoplayRun(autoplay, options, output, error);
+        options = options with { RecordFields = extras.RecordFields };
         if (!extras.IsNeeded)
         {
             return launcher.Run(options, scene);
         }
 
         return extras.TryOpen() ? extras.Finish(launcher.Run(options, extras.Around(scene))) : ExitCodes.Failure;
+    }
+
+    /// <summary>The host's fields of a recording; none when it cannot be read, which the launcher then reports.</summary>
+    private static IReadOnlyDictionary<string, string> RecordedFields(string path)
+    {
+        try
+        {
+            return RunPlayback.ReadHeader(File.ReadAllBytes(path)).Fields;
+        }
+        catch (Exception e) when (e is RunFileException or IOException or UnauthorizedAccessException)
+        {
+            return new Dictionary<string, string>();
+        }
+    }
+
+    /// <summary>Replays headless with the trace in a file of its own, then compares it with the saved one.</summary>
+    private int Verify(RunOptions options, AutoplayOptions autoplay, string saved)
+    {
+        if (autoplay.TracePath is not null)
+        {
+            error.WriteLine("bladewood: --verify writes the replay's trace itself; leave out --trace.");
+            return ExitCodes.BadArguments;
+        }
+
+        var replayed = Path.Combine(Path.GetTempPath(), $"bladewood-verify-{Guid.NewGuid():N}.jsonl");
+        try
+        {
+            int code;
+            using (var extras = new AutoplayRun(autoplay with { TracePath = replayed }, options, output, error))
+            {
+                code = extras.TryOpen() ? extras.Finish(launcher.Run(options, extras.Around(scene))) : ExitCodes.Failure;
+            }
+
+            return code == ExitCodes.Success ? TraceComparison.Compare(saved, replayed, output, error) : code;
+        }
+        finally
+        {
+            File.Delete(replayed);
+        }
     }
 }

@@ -26,6 +26,9 @@ internal sealed class RunOptionSet
     private readonly Option<bool> headless = new("--headless") { Description = "No window and no sound device: the same frame loop, headless." };
     private readonly Option<bool> stats = new("--stats") { Description = "Print frame statistics on exit." };
     private readonly Option<bool> ads = new("--ads") { Description = "Show the game's house ads: a banner on the menu, a break before every second replay, a rewarded hint." };
+    private readonly Option<string?> record = new("--record") { Description = "Record the run (its seed, and each frame's time step and input) to FILE.", HelpName = "FILE" };
+    private readonly Option<string?> replay = new("--replay") { Description = "Play a recorded run back: in the window at real speed, with --headless as fast as possible.", HelpName = "FILE" };
+    private readonly Option<string?> verify = new("--verify") { Description = "With --replay: replay headless and compare the trace with the saved TRACE.", HelpName = "TRACE" };
 
     public RunOptionSet()
     {
@@ -40,6 +43,9 @@ internal sealed class RunOptionSet
             }
         });
         dataDirectory.AcceptLegalFilePathsOnly();
+        record.AcceptLegalFilePathsOnly();
+        replay.AcceptLegalFilePathsOnly();
+        verify.AcceptLegalFilePathsOnly();
         screenshot.AcceptLegalFilePathsOnly();
         screenshot.Validators.Add(r =>
         {
@@ -53,7 +59,7 @@ internal sealed class RunOptionSet
     /// <summary>Adds the options and the checks that involve several of them to <paramref name="command"/>.</summary>
     public void AddTo(Command command)
     {
-        foreach (var option in new Option[] { windowed, fullscreen, width, height, mute, seed, level, development, dataDirectory, frames, screenshot, headless, stats, ads })
+        foreach (var option in new Option[] { windowed, fullscreen, width, height, mute, seed, level, development, dataDirectory, frames, screenshot, headless, stats, ads, record, replay, verify })
         {
             command.Add(option);
         }
@@ -73,9 +79,12 @@ internal sealed class RunOptionSet
         DataDirectory = result.GetValue(dataDirectory),
         Frames = result.GetValue(frames),
         ScreenshotPath = result.GetValue(screenshot),
-        Headless = result.GetValue(headless),
         Stats = result.GetValue(stats),
         Ads = result.GetValue(ads),
+        RecordPath = result.GetValue(record),
+        ReplayPath = result.GetValue(replay),
+        VerifyTracePath = result.GetValue(verify),
+        Headless = result.GetValue(headless) || result.GetValue(verify) is not null,
     };
 
     /// <summary>The option's value; false when its text did not parse, which the parser reports by itself.</summary>
@@ -120,6 +129,22 @@ internal sealed class RunOptionSet
         if (result.GetValue(headless) && result.GetValue(screenshot) is not null)
         {
             result.AddError("--screenshot needs a window; it cannot be used with --headless.");
+        }
+
+        if (result.GetValue(verify) is not null && result.GetValue(replay) is null)
+        {
+            result.AddError("--verify compares a replay's trace; add --replay FILE.");
+        }
+
+        if (result.GetValue(replay) is not null)
+        {
+            foreach (var fromRecording in new Option[] { seed, level, ads, development, record })
+            {
+                if (result.GetResult(fromRecording) is { Implicit: false })
+                {
+                    result.AddError($"{fromRecording.Name} cannot be used with --replay: the replay takes the run's own from the recording.");
+                }
+            }
         }
     }
 }

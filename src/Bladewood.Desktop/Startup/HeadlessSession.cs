@@ -5,7 +5,8 @@ namespace Bladewood.Desktop.Startup;
 
 /// <summary>
 /// The frame loop on the engine's headless host: no window, no sound device. Frames follow each other as fast as the
-/// CPU allows, each one frame of the target rate long, until <c>--frames</c> are done or the game quits.
+/// CPU allows, each one frame of the target rate long (a replay's as long as it was recorded), until <c>--frames</c>
+/// are done, the replay is over or the game quits.
 /// </summary>
 internal static class HeadlessSession
 {
@@ -13,6 +14,7 @@ internal static class HeadlessSession
     {
         var host = new HeadlessHost(context.WorldOptions);
         var world = host.World;
+        context.Attach(host.Loop);
         using var cancel = new QuitOnCancel(world);
         context.Scene(world, context.GameOptions);
         var clock = new ProcessClock();
@@ -21,6 +23,7 @@ internal static class HeadlessSession
             host.FrameDelta = 1f / Math.Max(1, world.Time.TargetFrameRate);
             var start = clock.Now;
             host.Step();
+            context.KeepRunOnRequest(world);
             context.Stats.Record(start, clock.Now - start, 0);
             context.Stats.FirstFrameSeconds ??= ProcessClock.SinceProcessStart();
         }

@@ -40,4 +40,16 @@ internal sealed record RunOptions
 
     /// <summary>Run with the house ads; without, nothing is asked of an ad network and nothing is shown.</summary>
     public bool Ads { get; init; }
+
+    /// <summary>Choices of the command's own that a recording of the run keeps for its replay.</summary>
+    public IReadOnlyDictionary<string, string> RecordFields { get; init; } = new Dictionary<string, string>();
+
+    /// <summary>Record the run to this file as it is played.</summary>
+    public string? RecordPath { get; init; }
+
+    /// <summary>Play this recording back instead of the machine's clock and devices.</summary>
+    public string? ReplayPath { get; init; }
+
+    /// <summary>With a replay: compare its trace with this saved one (the replay runs headless).</summary>
+    public string? VerifyTracePath { get; init; }
 }

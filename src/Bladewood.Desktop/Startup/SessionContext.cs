@@ -2,6 +2,8 @@ using System.Diagnostics;
 using System.Globalization;
 using Bladewood.Desktop.Diagnostics;
 using Bladewood.Engine;
+using Bladewood.Engine.Hosting;
+using Bladewood.Engine.Replays;
 
 namespace Bladewood.Desktop.Startup;
 
@@ -10,17 +12,35 @@ internal sealed record SessionContext(
     RunOptions Options,
     BuildScene Scene,
     WorldOptions WorldOptions,
+    GameOptions GameOptions,
     FrameStats Stats,
     TextWriter Output,
     TextWriter Error)
 {
-    public GameOptions GameOptions => new(Options.StartLevel, Options.Ads ? Options.Seed ?? AdSeed : null);
+    /// <summary>Records the run; none while a recording is replayed.</summary>
+    public RunRecorder? Recorder { get; init; }
 
-    // Without --seed the ads' failures differ from run to run, as the game's own draws do.
-    private static readonly int AdSeed = Environment.TickCount;
+    /// <summary>The recording played back, or none.</summary>
+    public RunPlayback? Playback { get; init; }
 
-    /// <summary>True once the run has shown as many frames as <c>--frames</c> asked for.</summary>
-    public bool FramesDone => Options.Frames is { } frames && Stats.Frames >= frames;
+    /// <summary>True once the run has shown as many frames as <c>--frames</c> asked for, or the replay has played them all.</summary>
+    public bool FramesDone => (Options.Frames is { } frames && Stats.Frames >= frames) || Playback?.IsFinished == true;
+
+    /// <summary>Puts the recorder or the playback on <paramref name="loop"/>.</summary>
+    public void Attach(FrameLoop loop)
+    {
+        loop.Recorder = Recorder;
+        loop.Playback = Playback;
+    }
+
+    /// <summary>After a frame: F5 keeps the run recorded so far.</summary>
+    public void KeepRunOnRequest(World world)
+    {
+        if (Recorder is not null)
+        {
+            new RunKeeper(Recorder, WorldOptions.Data, Output, Error).KeepOnRequest(world);
+        }
+    }
 
     public void ReportStats(World world)
     {

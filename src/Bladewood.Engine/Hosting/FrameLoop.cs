@@ -1,9 +1,12 @@
+using Bladewood.Engine.Replays;
+
 namespace Bladewood.Engine.Hosting;
 
 /// <summary>
 /// The frame loop, in one place. One frame, in order:
 /// <list type="number">
-/// <item>Input is sampled; work handed over from other threads runs.</item>
+/// <item>Input is sampled (or, in a replay, taken from the recording with the frame's time step); work handed over
+/// from other threads runs; a recorder writes down what the frame took from outside.</item>
 /// <item>First-frame hooks of components that have not had theirs, so none misses it before its first physics step.</item>
 /// <item>Zero or more physics steps of the fixed game-time step: physics-step hooks (creation order), the physics
 /// world step, then its contact and trigger callbacks.</item>
@@ -28,6 +31,12 @@ public sealed class FrameLoop(World world, IFramePresenter? presenter = null)
 
     public IFramePresenter? Presenter { get; set; } = presenter;
 
+    /// <summary>Writes down every frame's time step, screen, input and handed work; none: the run is not recorded.</summary>
+    public RunRecorder? Recorder { get; set; }
+
+    /// <summary>A recording whose frames this loop plays in place of the machine's clock and devices.</summary>
+    public RunPlayback? Playback { get; set; }
+
     /// <summary>Physics steps run in the last frame.</summary>
     public int LastPhysicsSteps { get; private set; }
 
@@ -38,10 +47,26 @@ public sealed class FrameLoop(World world, IFramePresenter? presenter = null)
     {
         World.MakeCurrent();
         var clock = World.Time;
-        clock.BeginFrame(realDelta);
+        var replayed = Playback?.Next();
+        if (replayed is not null)
+        {
+            realDelta = replayed.RealDelta;
+            World.Rendering.ScreenWidth = replayed.ScreenWidth;
+            World.Rendering.ScreenHeight = replayed.ScreenHeight;
+        }
 
-        World.Input.BeginFrame();
-        World.Dispatcher.Drain(reportHandedWork);
+        clock.BeginFrame(realDelta);
+        if (replayed is null)
+        {
+            World.Input.BeginFrame();
+            var handed = World.Dispatcher.Drain(reportHandedWork);
+            Recorder?.Record(World, realDelta, handed);
+        }
+        else
+        {
+            World.Input.Restore(replayed.Input);
+            RunRecordedHandedWork(replayed.HandedWork);
+        }
 
         World.Lifecycle.RunFirstFrameHooks();
         RunPhysicsSteps(clock.GameDelta);
@@ -65,6 +90,15 @@ public sealed class FrameLoop(World world, IFramePresenter? presenter = null)
 
         World.Destruction.FlushDeferred();
         World.CollectIfRequested();
+    }
+
+    private void RunRecordedHandedWork(int count)
+    {
+        var missing = World.Dispatcher.DrainExactly(count, Playback!.HandedWorkWait, reportHandedWork);
+        if (missing > 0)
+        {
+            World.Log.Warning($"The replay may part from the recording in frame {World.Time.FrameCount}: {missing} of {count} pieces of work from other threads never came.");
+        }
     }
 
     private void RunPhysicsSteps(float gameDelta)

@@ -14,4 +14,7 @@ public interface ISettingsStore
     bool HasKey(string key);
 
     void DeleteKey(string key);
+
+    /// <summary>Every key and value, as a settings file holds them.</summary>
+    byte[] Export();
 }

@@ -1,0 +1,27 @@
+using Bladewood.Engine.Input;
+
+namespace Bladewood.Engine.Replays;
+
+/// <summary>What one frame took from outside the game: its real time step, the screen, the input and the handed work.</summary>
+public sealed class RecordedFrame
+{
+    public float RealDelta { get; set; }
+
+    public int ScreenWidth { get; set; }
+
+    public int ScreenHeight { get; set; }
+
+    /// <summary>Pieces of work from other threads the frame ran.</summary>
+    public int HandedWork { get; set; }
+
+    public InputSnapshot Input { get; } = new();
+
+    public void CopyFrom(RecordedFrame other)
+    {
+        RealDelta = other.RealDelta;
+        ScreenWidth = other.ScreenWidth;
+        ScreenHeight = other.ScreenHeight;
+        HandedWork = other.HandedWork;
+        Input.CopyFrom(other.Input);
+    }
+}
