@@ -24,6 +24,7 @@ internal sealed class PlayCommand(BuildScene scene, GameLauncher launcher, TextW
         var autoplay = new AutoplayOptionSet();
         options.AddTo(command);
         autoplay.AddTo(command);
+        autoplay.ExcludeWith(command, options.ReplayOption);
         command.SetAction(result => Play(options.Read(result), autoplay.Read(result)));
     }
 
@@ -31,12 +32,6 @@ internal sealed class PlayCommand(BuildScene scene, GameLauncher launcher, TextW
     {
         if (options.ReplayPath is { } replay)
         {
-            if (autoplay.Autoplay)
-            {
-                error.WriteLine("bladewood: --autoplay cannot be used with --replay: a recording of the bot's run brings the bot along.");
-                return ExitCodes.BadArguments;
-            }
-
             autoplay = AutoplayRun.ForReplay(autoplay, RecordedFields(replay));
         }
 

@@ -30,6 +30,9 @@ internal sealed class RunOptionSet
     private readonly Option<string?> replay = new("--replay") { Description = "Play a recorded run back: in the window at real speed, with --headless as fast as possible.", HelpName = "FILE" };
     private readonly Option<string?> verify = new("--verify") { Description = "With --replay: replay headless and compare the trace with the saved TRACE.", HelpName = "TRACE" };
 
+    /// <summary>The option that plays a recording, for the checks of other sets that cannot join it.</summary>
+    public Option<string?> ReplayOption => replay;
+
     public RunOptionSet()
     {
         width.Validators.Add(r => RequireRange(r, RunOptions.MinimumWidth, "--width"));

@@ -17,6 +17,8 @@ internal sealed record SessionContext(
     TextWriter Output,
     TextWriter Error)
 {
+    private readonly Stopwatch wallClock = Stopwatch.StartNew();
+
     /// <summary>Records the run; none while a recording is replayed.</summary>
     public RunRecorder? Recorder { get; init; }
 
@@ -56,6 +58,21 @@ internal sealed record SessionContext(
             if (AudioStatsLine.Of(world) is { } audio)
             {
                 Output.WriteLine(audio);
+            }
+
+            if (Recorder is { Frames: > 0 } recorder)
+            {
+                Output.WriteLine(string.Create(
+                    CultureInfo.InvariantCulture,
+                    $"recording: frames={recorder.Frames} bytes={recorder.Bytes} bytes_per_frame={(double)recorder.Bytes / recorder.Frames:0.00} in={(Options.RecordPath is null ? "memory" : "file")}"));
+            }
+
+            if (Playback is { } playback)
+            {
+                var wall = wallClock.Elapsed.TotalSeconds;
+                Output.WriteLine(string.Create(
+                    CultureInfo.InvariantCulture,
+                    $"replay: frames={playback.Played} real_s={world.Time.RealTime:0.0} wall_s={wall:0.00} speed={world.Time.RealTime / wall:0.0}x"));
             }
         }
     }

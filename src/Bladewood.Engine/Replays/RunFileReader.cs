@@ -23,7 +23,7 @@ public sealed class RunFileReader : IDisposable
     public RunFileReader(byte[] bytes)
     {
         reader = new BinaryReader(new MemoryStream(bytes, writable: false), Encoding.UTF8);
-        Header = Guard(ReadHeader);
+        Header = Guard(ReadHeader, inHeader: true);
     }
 
     public RunHeader Header { get; }
@@ -51,7 +51,7 @@ public sealed class RunFileReader : IDisposable
             return false;
         }
 
-        var read = Guard(ReadFrame);
+        var read = Guard(ReadFrame, inHeader: false);
         if (read)
         {
             Frames++;
@@ -63,19 +63,21 @@ public sealed class RunFileReader : IDisposable
 
     public void Dispose() => reader.Dispose();
 
-    private T Guard<T>(Func<T> read)
+    private T Guard<T>(Func<T> read, bool inHeader)
     {
+        var frame = inHeader ? 0 : Frames + 1;
+        var where = inHeader ? "in its header" : $"in frame {frame}";
         try
         {
             return read();
         }
         catch (EndOfStreamException)
         {
-            throw new RunFileException($"the file is cut short: it ends in frame {Frames + 1}", Frames + 1);
+            throw new RunFileException($"the file is cut short: it ends {where}", frame);
         }
         catch (Exception e) when (e is InvalidDataException or FormatException or ArgumentException or OverflowException or DecoderFallbackException)
         {
-            throw new RunFileException($"the file is corrupt in frame {Frames + 1}: {e.Message}", Frames + 1);
+            throw new RunFileException($"the file is corrupt {where}: {e.Message}", frame);
         }
     }
 

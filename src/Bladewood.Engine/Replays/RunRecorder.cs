@@ -26,6 +26,9 @@ public sealed class RunRecorder : IDisposable
     /// <summary>Frames recorded so far.</summary>
     public long Frames => writer.Frames;
 
+    /// <summary>Bytes written so far, the header's included.</summary>
+    public long Bytes => target.Position;
+
     /// <summary>True once the memory limit stopped the recording.</summary>
     public bool Full { get; private set; }
 

@@ -23,6 +23,10 @@ public class CommandLineTests
     [InlineData("play --level 4.5", "--level 4.5 is not a level")]
     [InlineData("test-scene --sprites -3", "--sprites must lie between")]
     [InlineData("fly", "fly")]
+    [InlineData("--verify trace.jsonl", "--verify compares a replay's trace")]
+    [InlineData("--replay run.bwr --seed 3", "--seed cannot be used with --replay")]
+    [InlineData("--replay run.bwr --level 2", "--level cannot be used with --replay")]
+    [InlineData("--replay run.bwr --autoplay", "--autoplay cannot be used with --replay")]
     public void A_bad_argument_is_named_and_ends_the_run_with_code_two(string arguments, string expected)
     {
         var scene = new RecordingScene();
