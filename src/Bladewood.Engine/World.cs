@@ -94,6 +94,9 @@ public sealed class World
     /// <summary>The device's vibration motor; none until a backend or a test sets one.</summary>
     public IVibrator Vibrator { get; set; } = new NoVibrator();
 
+    /// <summary>The screen's mode; one that only records it until a backend sets its window's.</summary>
+    public IDisplay Display { get; set; } = new RecordedDisplay();
+
     /// <summary>Hands work from other threads to the main thread.</summary>
     public MainThreadDispatcher Dispatcher { get; } = new();
 

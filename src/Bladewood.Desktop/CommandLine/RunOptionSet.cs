@@ -12,8 +12,8 @@ internal sealed class RunOptionSet
 
     private static readonly float[] Levels = [1f, 1.5f, 2f, 2.5f, 3f, 3.5f, 4f];
 
-    private readonly Option<bool> windowed = new("--windowed") { Description = "Run in a window (the default)." };
-    private readonly Option<bool> fullscreen = new("--fullscreen") { Description = "Run full screen (F11 or Alt+Enter toggles)." };
+    private readonly Option<bool> windowed = new("--windowed") { Description = "Run in a window this time, whatever the saved choice." };
+    private readonly Option<bool> fullscreen = new("--fullscreen") { Description = "Run full screen this time (F11 or Alt+Enter toggles, and that is saved)." };
     private readonly Option<int> width = new("--width") { Description = "Window width in pixels.", HelpName = "W", DefaultValueFactory = _ => RunOptions.DefaultWidth };
     private readonly Option<int> height = new("--height") { Description = "Window height in pixels.", HelpName = "H", DefaultValueFactory = _ => RunOptions.DefaultHeight };
     private readonly Option<bool> mute = new("--mute") { Description = "Open no sound device." };
@@ -72,7 +72,7 @@ internal sealed class RunOptionSet
 
     public RunOptions Read(ParseResult result) => new()
     {
-        Fullscreen = result.GetValue(fullscreen),
+        Fullscreen = result.GetValue(fullscreen) ? true : result.GetValue(windowed) ? false : null,
         Width = result.GetValue(width),
         Height = result.GetValue(height),
         Mute = result.GetValue(mute),

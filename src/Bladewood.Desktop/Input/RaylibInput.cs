@@ -29,6 +29,7 @@ internal sealed class RaylibInput
             input.ReleasePointer();
         }
 
+        input.TurnWheel(Raylib.GetMouseWheelMove());
         PollTouches(input, scale, renderHeight);
         PollGamepad(input);
     }

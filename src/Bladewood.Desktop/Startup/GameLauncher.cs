@@ -21,6 +21,7 @@ internal sealed class GameLauncher(TextWriter output, TextWriter error)
     private const string LevelField = "level";
     private const string AdSeedField = "ad_seed";
     private const string DevelopmentField = "dev";
+    private const string FullScreenField = "fullscreen";
 
     // Without --seed the ads' failures differ from run to run, as the game's own draws do.
     private static readonly int AdSeed = Environment.TickCount;
@@ -60,7 +61,7 @@ internal sealed class GameLauncher(TextWriter output, TextWriter error)
             LogSinks = sinks,
             CollectAtLoadingPoints = true,
         };
-        var gameOptions = new GameOptions(options.StartLevel, options.Ads ? options.Seed ?? AdSeed : null);
+        var gameOptions = new GameOptions(options.StartLevel, options.Fullscreen, options.Ads ? options.Seed ?? AdSeed : null);
         var header = new RunHeader(BuildIdentity.Current, seed, worldOptions.WallClockStart, FieldsOf(gameOptions, options.Development, options.RecordFields), settings.Export());
         RunRecorder recorder;
         try
@@ -157,6 +158,11 @@ internal sealed class GameLauncher(TextWriter output, TextWriter error)
             fields[AdSeedField] = adSeed.ToString(CultureInfo.InvariantCulture);
         }
 
+        if (options.FullScreen is { } fullScreen)
+        {
+            fields[FullScreenField] = fullScreen ? "1" : "0";
+        }
+
         return fields;
     }
 
@@ -164,7 +170,8 @@ internal sealed class GameLauncher(TextWriter output, TextWriter error)
     {
         float? level = header.Fields.TryGetValue(LevelField, out var l) && float.TryParse(l, CultureInfo.InvariantCulture, out var parsedLevel) ? parsedLevel : null;
         int? adSeed = header.Fields.TryGetValue(AdSeedField, out var a) && int.TryParse(a, CultureInfo.InvariantCulture, out var parsedSeed) ? parsedSeed : null;
-        return new GameOptions(level, adSeed);
+        bool? fullScreen = header.Fields.TryGetValue(FullScreenField, out var f) ? f == "1" : null;
+        return new GameOptions(level, fullScreen, adSeed);
     }
 
     private static List<ILogSink> SinksFor(bool development, FileLogSink? logFile)

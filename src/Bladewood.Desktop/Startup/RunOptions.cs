@@ -8,7 +8,8 @@ internal sealed record RunOptions
     public const int MinimumWidth = 320;
     public const int MinimumHeight = 180;
 
-    public bool Fullscreen { get; init; }
+    /// <summary>Full screen (true) or a window (false) for this run; none keeps the player's stored choice.</summary>
+    public bool? Fullscreen { get; init; }
 
     public int Width { get; init; } = DefaultWidth;
 

@@ -52,6 +52,7 @@ internal static class WindowSession
         world.AudioOutput = sound is null ? new SilentOutput() : sound.Output;
         using var cancel = new QuitOnCancel(world);
         world.Clipboard = new RaylibClipboard();
+        world.Display = window.Display;
 
         // The world's default vibrator, which reports none, stays: raylib's desktop backend gives no gamepad rumble.
 
@@ -83,7 +84,6 @@ internal static class WindowSession
             input.Poll(world.Input, window.RenderWidth, window.RenderHeight);
             FitScreen(world, window);
             loop.RunFrame(delta);
-            GameWindow.HandleFullScreenKeys(world.Input);
             if (world.Input.WasKeyPressed(Key.F3))
             {
                 presenter.Overlay.Toggle();

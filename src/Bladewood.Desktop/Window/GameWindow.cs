@@ -1,13 +1,13 @@
 using Bladewood.Desktop.Startup;
 using Bladewood.Engine;
-using Bladewood.Engine.Input;
 using Raylib_cs;
 
 namespace Bladewood.Desktop.Window;
 
 /// <summary>
-/// The desktop window: resizable, high-DPI aware, vsync on, paced to the engine's target frame rate, with F11 and
-/// Alt+Enter toggling borderless full screen. Escape belongs to the game, not to raylib's quit key.
+/// The desktop window: resizable, high-DPI aware, vsync on, paced to the engine's target frame rate, and the display
+/// whose borderless full screen the frame loop's F11 and Alt+Enter switch. Escape belongs to the game, not to raylib's
+/// quit key.
 /// </summary>
 internal sealed class GameWindow : IDisposable
 {
@@ -15,9 +15,12 @@ internal sealed class GameWindow : IDisposable
 
     private int appliedFrameRate = int.MinValue;
 
-    private GameWindow()
+    private GameWindow(bool fullScreen)
     {
+        Display = new WindowDisplay(fullScreen);
     }
+
+    public WindowDisplay Display { get; }
 
     public int RenderWidth => Raylib.GetRenderWidth();
 
@@ -48,23 +51,14 @@ internal sealed class GameWindow : IDisposable
         RaylibLog.WindowOpen = true;
         Raylib.SetWindowMinSize(RunOptions.MinimumWidth, RunOptions.MinimumHeight);
         Raylib.SetExitKey(KeyboardKey.Null);
-        if (options.Fullscreen)
+        var fullScreen = options.Fullscreen == true;
+        if (fullScreen)
         {
             Raylib.ToggleBorderlessWindowed();
         }
 
         failure = "";
-        return new GameWindow();
-    }
-
-    /// <summary>F11 and Alt+Enter toggle full screen; the game still sees the keys.</summary>
-    public static void HandleFullScreenKeys(InputState input)
-    {
-        var altHeld = input.IsKeyHeld(Key.LeftAlt) || input.IsKeyHeld(Key.RightAlt);
-        if (input.WasKeyPressed(Key.F11) || (altHeld && input.WasKeyPressed(Key.Enter)))
-        {
-            Raylib.ToggleBorderlessWindowed();
-        }
+        return new GameWindow(fullScreen);
     }
 
     /// <summary>Follows the world's target frame rate (0 or less: as fast as vsync allows).</summary>

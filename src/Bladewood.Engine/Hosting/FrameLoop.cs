@@ -1,3 +1,4 @@
+using Bladewood.Engine.Input;
 using Bladewood.Engine.Replays;
 
 namespace Bladewood.Engine.Hosting;
@@ -5,8 +6,9 @@ namespace Bladewood.Engine.Hosting;
 /// <summary>
 /// The frame loop, in one place. One frame, in order:
 /// <list type="number">
-/// <item>Input is sampled (or, in a replay, taken from the recording with the frame's time step); work handed over
-/// from other threads runs; a recorder writes down what the frame took from outside.</item>
+/// <item>Input is sampled (or, in a replay, taken from the recording with the frame's time step); the host's own keys
+/// act (F11 or Alt+Enter switch the display's full screen, and the game never sees them); work handed over from other
+/// threads runs; a recorder writes down what the frame took from outside.</item>
 /// <item>First-frame hooks of components that have not had theirs, so none misses it before its first physics step.</item>
 /// <item>Zero or more physics steps of the fixed game-time step: physics-step hooks (creation order), the physics
 /// world step, then its contact and trigger callbacks.</item>
@@ -22,14 +24,27 @@ namespace Bladewood.Engine.Hosting;
 /// is collected.</item>
 /// </list>
 /// </summary>
-public sealed class FrameLoop(World world, IFramePresenter? presenter = null)
+public sealed class FrameLoop
 {
-    private readonly Action<Exception> reportHandedWork = e => world.Log.Error($"Work handed to the main thread failed: {e}");
+    private static readonly KeyCombination[] FullScreenKeys = [new(Key.F11), new(Key.Enter, KeyModifiers.Alt)];
+
+    private readonly Action<Exception> reportHandedWork;
     private double physicsBacklog;
 
-    public World World { get; } = world;
+    public FrameLoop(World world, IFramePresenter? presenter = null)
+    {
+        World = world;
+        Presenter = presenter;
+        reportHandedWork = e => world.Log.Error($"Work handed to the main thread failed: {e}");
+        foreach (var keys in FullScreenKeys)
+        {
+            world.Input.Claim(keys);
+        }
+    }
 
-    public IFramePresenter? Presenter { get; set; } = presenter;
+    public World World { get; }
+
+    public IFramePresenter? Presenter { get; set; }
 
     /// <summary>Writes down every frame's time step, screen, input and handed work; none: the run is not recorded.</summary>
     public RunRecorder? Recorder { get; set; }
@@ -59,12 +74,14 @@ public sealed class FrameLoop(World world, IFramePresenter? presenter = null)
         if (replayed is null)
         {
             World.Input.BeginFrame();
+            SwitchFullScreenOnRequest();
             var handed = World.Dispatcher.Drain(reportHandedWork);
             Recorder?.Record(World, realDelta, handed);
         }
         else
         {
             World.Input.Restore(replayed.Input);
+            SwitchFullScreenOnRequest();
             RunRecordedHandedWork(replayed.HandedWork);
         }
 
@@ -98,6 +115,18 @@ public sealed class FrameLoop(World world, IFramePresenter? presenter = null)
         if (missing > 0)
         {
             World.Log.Warning($"The replay may part from the recording in frame {World.Time.FrameCount}: {missing} of {count} pieces of work from other threads never came.");
+        }
+    }
+
+    private void SwitchFullScreenOnRequest()
+    {
+        foreach (var keys in FullScreenKeys)
+        {
+            if (World.Input.WasClaimedPressed(keys))
+            {
+                World.Display.FullScreen = !World.Display.FullScreen;
+                return;
+            }
         }
     }
 

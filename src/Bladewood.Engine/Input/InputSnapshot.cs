@@ -39,7 +39,13 @@ public sealed class InputSnapshot
 
     public bool PointerWentUp { get; set; }
 
+    /// <summary>Wheel notches this frame.</summary>
+    public float ScrollWheel { get; set; }
+
     public List<Touch> Touches { get; } = [];
+
+    /// <summary>Combinations the host claimed that were pressed this frame (the full-screen keys).</summary>
+    public List<KeyCombination> ClaimedPresses { get; } = [];
 
     public bool SameKeys(InputSnapshot other) =>
         HeldKeys == other.HeldKeys && PressedKeys == other.PressedKeys && ReleasedKeys == other.ReleasedKeys;
@@ -54,6 +60,8 @@ public sealed class InputSnapshot
 
     public bool SameTouches(InputSnapshot other) => Touches.SequenceEqual(other.Touches);
 
+    public bool SameClaims(InputSnapshot other) => ClaimedPresses.SequenceEqual(other.ClaimedPresses);
+
     public void CopyFrom(InputSnapshot other)
     {
         HeldKeys = other.HeldKeys;
@@ -67,7 +75,10 @@ public sealed class InputSnapshot
         PointerWentDown = other.PointerWentDown;
         PointerHeld = other.PointerHeld;
         PointerWentUp = other.PointerWentUp;
+        ScrollWheel = other.ScrollWheel;
         Touches.Clear();
         Touches.AddRange(other.Touches);
+        ClaimedPresses.Clear();
+        ClaimedPresses.AddRange(other.ClaimedPresses);
     }
 }

@@ -4,7 +4,9 @@ namespace Bladewood.Engine.Input;
 
 /// <summary>
 /// What the devices did, as seen by one frame. A backend or a test feeds events between frames; the host commits them
-/// at the start of the frame, so a press and a release between two frames both show in the next one.
+/// at the start of the frame, so a press and a release between two frames both show in the next one. A key combination
+/// the host claims (the window's full-screen keys, say) belongs to the host: its press, and the key until it is
+/// released, are not seen by the game at all, so one press never does two things.
 /// </summary>
 public sealed class InputState
 {
@@ -12,6 +14,9 @@ public sealed class InputState
     private readonly HashSet<Key> pressed = [];
     private readonly HashSet<Key> released = [];
     private readonly Queue<(Key Key, bool Down)> keyEvents = new();
+    private readonly HashSet<KeyCombination> claims = [];
+    private readonly HashSet<KeyCombination> claimedPressed = [];
+    private readonly HashSet<Key> heldForHost = [];
     private readonly HashSet<GamepadButton> padHeld = [];
     private readonly HashSet<GamepadButton> padPressed = [];
     private readonly Queue<(GamepadButton Button, bool Down)> padEvents = new();
@@ -19,6 +24,7 @@ public sealed class InputState
     private readonly List<Touch> touches = [];
     private readonly List<Touch> pendingTouches = [];
     private Vector2 pendingPointerPosition;
+    private float pendingWheel;
 
     /// <summary>Primary pointer position in screen pixels, origin bottom-left, y up.</summary>
     public Vector2 PointerPosition { get; private set; }
@@ -30,6 +36,9 @@ public sealed class InputState
 
     /// <summary>The primary pointer button went up this frame.</summary>
     public bool PointerWentUp { get; private set; }
+
+    /// <summary>Notches the mouse wheel turned this frame: positive away from the user, to see what lies above.</summary>
+    public float ScrollWheel { get; private set; }
 
     public IReadOnlyList<Touch> Touches => touches;
 
@@ -48,6 +57,12 @@ public sealed class InputState
 
     public bool WasKeyReleased(Key key) => released.Contains(key);
 
+    /// <summary>The host pressed a combination it claimed this frame.</summary>
+    public bool WasClaimedPressed(KeyCombination combination) => claimedPressed.Contains(combination);
+
+    /// <summary>Presses of this combination go to the host from the next frame on; the game never sees them.</summary>
+    public void Claim(KeyCombination combination) => claims.Add(combination);
+
     public bool IsButtonHeld(GamepadButton button) => padHeld.Contains(button);
 
     public bool WasButtonPressed(GamepadButton button) => padPressed.Contains(button);
@@ -61,6 +76,15 @@ public sealed class InputState
     public void PressPointer() => pointerEvents.Enqueue(true);
 
     public void ReleasePointer() => pointerEvents.Enqueue(false);
+
+    /// <summary>Adds wheel notches for the next frame; turns between two frames add up.</summary>
+    public void TurnWheel(float notches)
+    {
+        if (float.IsFinite(notches))
+        {
+            pendingWheel += notches;
+        }
+    }
 
     /// <summary>The touches the next frame will see (replaces any set before).</summary>
     public void SetTouches(IEnumerable<Touch> frameTouches)
@@ -84,18 +108,20 @@ public sealed class InputState
     {
         pressed.Clear();
         released.Clear();
+        claimedPressed.Clear();
         while (keyEvents.TryDequeue(out var e))
         {
             if (e.Down)
             {
-                if (held.Add(e.Key))
-                {
-                    pressed.Add(e.Key);
-                }
+                CommitKeyDown(e.Key);
             }
             else if (held.Remove(e.Key))
             {
                 released.Add(e.Key);
+            }
+            else
+            {
+                heldForHost.Remove(e.Key);
             }
         }
 
@@ -118,6 +144,8 @@ public sealed class InputState
         PointerWentDown = false;
         PointerWentUp = false;
         PointerPosition = pendingPointerPosition;
+        ScrollWheel = pendingWheel;
+        pendingWheel = 0f;
         while (pointerEvents.TryDequeue(out var down))
         {
             if (down && !PointerHeld)
@@ -153,8 +181,11 @@ public sealed class InputState
         snapshot.PointerWentDown = PointerWentDown;
         snapshot.PointerHeld = PointerHeld;
         snapshot.PointerWentUp = PointerWentUp;
+        snapshot.ScrollWheel = ScrollWheel;
         snapshot.Touches.Clear();
         snapshot.Touches.AddRange(touches);
+        snapshot.ClaimedPresses.Clear();
+        snapshot.ClaimedPresses.AddRange(claimedPressed);
     }
 
     /// <summary>
@@ -167,6 +198,7 @@ public sealed class InputState
         padEvents.Clear();
         pointerEvents.Clear();
         pendingTouches.Clear();
+        pendingWheel = 0f;
         FillKeys(held, snapshot.HeldKeys);
         FillKeys(pressed, snapshot.PressedKeys);
         FillKeys(released, snapshot.ReleasedKeys);
@@ -178,8 +210,11 @@ public sealed class InputState
         PointerWentDown = snapshot.PointerWentDown;
         PointerHeld = snapshot.PointerHeld;
         PointerWentUp = snapshot.PointerWentUp;
+        ScrollWheel = snapshot.ScrollWheel;
         touches.Clear();
         touches.AddRange(snapshot.Touches);
+        claimedPressed.Clear();
+        claimedPressed.UnionWith(snapshot.ClaimedPresses);
     }
 
     private static UInt128 KeyBits(HashSet<Key> keys)
@@ -227,4 +262,32 @@ public sealed class InputState
             }
         }
     }
+
+    private void CommitKeyDown(Key key)
+    {
+        if (held.Contains(key) || heldForHost.Contains(key))
+        {
+            return;
+        }
+
+        foreach (var claim in claims)
+        {
+            if (claim.Key == key && ModifiersHeld(claim.Modifiers))
+            {
+                claimedPressed.Add(claim);
+                heldForHost.Add(key);
+            }
+        }
+
+        if (!heldForHost.Contains(key))
+        {
+            held.Add(key);
+            pressed.Add(key);
+        }
+    }
+
+    private bool ModifiersHeld(KeyModifiers modifiers) =>
+        (!modifiers.HasFlag(KeyModifiers.Shift) || held.Contains(Key.LeftShift) || held.Contains(Key.RightShift))
+        && (!modifiers.HasFlag(KeyModifiers.Control) || held.Contains(Key.LeftControl) || held.Contains(Key.RightControl))
+        && (!modifiers.HasFlag(KeyModifiers.Alt) || held.Contains(Key.LeftAlt) || held.Contains(Key.RightAlt));
 }

@@ -13,8 +13,6 @@ public sealed class RunFileReader : IDisposable
     private static readonly UInt128 KnownKeys = (UInt128.One << (Enum.GetValues<Key>().Max(k => (int)k) + 1)) - 1;
     private static readonly int KnownButtons = (1 << (Enum.GetValues<GamepadButton>().Max(b => (int)b) + 1)) - 1;
 
-    private const byte WholeFrame = RunFileFormat.HandedWork - 1;
-
     private readonly BinaryReader reader;
     private readonly RecordedFrame current = new();
     private bool ended;
@@ -122,7 +120,7 @@ public sealed class RunFileReader : IDisposable
 
     private bool ReadFrame()
     {
-        var flags = reader.ReadByte();
+        var flags = reader.ReadUInt16();
         if (flags == RunFileFormat.EndMark)
         {
             var count = reader.ReadInt64();
@@ -135,12 +133,12 @@ public sealed class RunFileReader : IDisposable
             return false;
         }
 
-        if ((flags & RunFileFormat.EndMark) != 0)
+        if ((flags & ~RunFileFormat.KnownFlags) != 0)
         {
-            throw new InvalidDataException($"a frame's flags read 0x{flags:X2}");
+            throw new InvalidDataException($"a frame's flags read 0x{flags:X4}");
         }
 
-        if (Frames == 0 && (flags & WholeFrame) != WholeFrame)
+        if (Frames == 0 && (flags & RunFileFormat.WholeFrame) != RunFileFormat.WholeFrame)
         {
             throw new InvalidDataException("the first frame does not carry the whole input");
         }
@@ -190,6 +188,12 @@ public sealed class RunFileReader : IDisposable
             current.ScreenHeight = Count(reader.ReadInt32(), 1 << 16);
         }
 
+        if ((flags & RunFileFormat.ClaimsChanged) != 0)
+        {
+            ReadClaims(input.ClaimedPresses);
+        }
+
+        input.ScrollWheel = (flags & RunFileFormat.Wheel) != 0 ? ReadFinite() : 0f;
         current.HandedWork = (flags & RunFileFormat.HandedWork) != 0 ? Count(reader.Read7BitEncodedInt(), 1 << 20) : 0;
         return true;
     }
@@ -209,6 +213,29 @@ public sealed class RunFileReader : IDisposable
 
             touches.Add(new Touch(id, phase, ReadVector()));
         }
+    }
+
+    private void ReadClaims(List<KeyCombination> claims)
+    {
+        claims.Clear();
+        var count = Count(reader.ReadByte(), 16);
+        for (var i = 0; i < count; i++)
+        {
+            var key = (Key)reader.ReadByte();
+            var modifiers = (KeyModifiers)reader.ReadByte();
+            if (!Enum.IsDefined(key) || (modifiers & ~(KeyModifiers.Shift | KeyModifiers.Control | KeyModifiers.Alt)) != 0)
+            {
+                throw new InvalidDataException("a key combination this build does not know");
+            }
+
+            claims.Add(new KeyCombination(key, modifiers));
+        }
+    }
+
+    private float ReadFinite()
+    {
+        var value = reader.ReadSingle();
+        return float.IsFinite(value) ? value : throw new InvalidDataException("a wheel turn that is not a number");
     }
 
     private UInt128 ReadKeys()

@@ -36,17 +36,20 @@ public sealed class RunFileWriter : IDisposable
     {
         var input = frame.Input;
         var last = previous.Input;
-        var flags = (byte)0;
-        flags |= Frames == 0 || frame.RealDelta != previous.RealDelta ? RunFileFormat.DeltaChanged : (byte)0;
-        flags |= Frames == 0 || !input.SameKeys(last) ? RunFileFormat.KeysChanged : (byte)0;
-        flags |= Frames == 0 || !input.SameGamepad(last) ? RunFileFormat.GamepadChanged : (byte)0;
-        flags |= Frames == 0 || !input.SamePointer(last) ? RunFileFormat.PointerChanged : (byte)0;
-        flags |= Frames == 0 || !input.SameTouches(last) ? RunFileFormat.TouchesChanged : (byte)0;
-        flags |= Frames == 0 || frame.ScreenWidth != previous.ScreenWidth || frame.ScreenHeight != previous.ScreenHeight
+        var first = Frames == 0;
+        var flags = 0;
+        flags |= first || frame.RealDelta != previous.RealDelta ? RunFileFormat.DeltaChanged : 0;
+        flags |= first || !input.SameKeys(last) ? RunFileFormat.KeysChanged : 0;
+        flags |= first || !input.SameGamepad(last) ? RunFileFormat.GamepadChanged : 0;
+        flags |= first || !input.SamePointer(last) ? RunFileFormat.PointerChanged : 0;
+        flags |= first || !input.SameTouches(last) ? RunFileFormat.TouchesChanged : 0;
+        flags |= first || frame.ScreenWidth != previous.ScreenWidth || frame.ScreenHeight != previous.ScreenHeight
             ? RunFileFormat.ScreenChanged
-            : (byte)0;
-        flags |= frame.HandedWork > 0 ? RunFileFormat.HandedWork : (byte)0;
-        writer.Write(flags);
+            : 0;
+        flags |= first || !input.SameClaims(last) ? RunFileFormat.ClaimsChanged : 0;
+        flags |= input.ScrollWheel != 0f ? RunFileFormat.Wheel : 0;
+        flags |= frame.HandedWork > 0 ? RunFileFormat.HandedWork : 0;
+        writer.Write((ushort)flags);
         if ((flags & RunFileFormat.DeltaChanged) != 0)
         {
             writer.Write(frame.RealDelta);
@@ -82,6 +85,21 @@ public sealed class RunFileWriter : IDisposable
         {
             writer.Write(frame.ScreenWidth);
             writer.Write(frame.ScreenHeight);
+        }
+
+        if ((flags & RunFileFormat.ClaimsChanged) != 0)
+        {
+            writer.Write((byte)input.ClaimedPresses.Count);
+            foreach (var claim in input.ClaimedPresses)
+            {
+                writer.Write((byte)claim.Key);
+                writer.Write((byte)claim.Modifiers);
+            }
+        }
+
+        if ((flags & RunFileFormat.Wheel) != 0)
+        {
+            writer.Write(input.ScrollWheel);
         }
 
         if ((flags & RunFileFormat.HandedWork) != 0)

@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Bladewood.Engine.Storage;
 
 /// <summary>Integers and strings by key that survive the application.</summary>
@@ -12,6 +14,12 @@ public interface ISettingsStore
     void SetString(string key, string value);
 
     bool HasKey(string key);
+
+    /// <summary>False when the key is absent or holds a string.</summary>
+    bool TryGetInt(string key, out int value);
+
+    /// <summary>False when the key is absent or holds an integer.</summary>
+    bool TryGetString(string key, [NotNullWhen(true)] out string? value);
 
     void DeleteKey(string key);
 

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Bladewood.Engine.Diagnostics;
 
 namespace Bladewood.Engine.Storage;
@@ -38,6 +39,10 @@ public sealed class JsonFileSettingsStore : ISettingsStore
     public string GetString(string key, string defaultValue = "") => strings.TryGetValue(key, out var value) ? value : defaultValue;
 
     public bool HasKey(string key) => ints.ContainsKey(key) || strings.ContainsKey(key);
+
+    public bool TryGetInt(string key, out int value) => ints.TryGetValue(key, out value);
+
+    public bool TryGetString(string key, [NotNullWhen(true)] out string? value) => strings.TryGetValue(key, out value);
 
     public void SetInt(string key, int value)
     {

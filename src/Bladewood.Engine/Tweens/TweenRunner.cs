@@ -1,6 +1,7 @@
 using System.Numerics;
 using Bladewood.Engine.Rendering;
 using Bladewood.Engine.Scenes;
+using Bladewood.Engine.UI;
 
 namespace Bladewood.Engine.Tweens;
 
@@ -40,6 +41,13 @@ public sealed class TweenRunner
     {
         var start = renderer.Color;
         return Custom(renderer, seconds, p => renderer.Color = Blend.Lerp(start, target, p));
+    }
+
+    /// <summary>Fades a canvas group, and so its whole subtree, to an alpha; the group keeps it within [0, 1].</summary>
+    public Tween Alpha(CanvasGroup group, float target, float seconds)
+    {
+        var start = group.Alpha;
+        return Custom(group, seconds, p => group.Alpha = Blend.Lerp(start, target, p));
     }
 
     /// <summary>Hands a value going from <paramref name="from"/> to <paramref name="to"/> to <paramref name="onValue"/>.</summary>

@@ -5,7 +5,8 @@ using Bladewood.Engine.Scenes;
 namespace Bladewood.Engine.UI;
 
 /// <summary>
-/// Turns the frame's mouse and touches into presses, moves, drags and releases of UI controls. A frame with touches
+/// Turns the frame's mouse and touches into presses, moves, drags and releases of UI controls, and the wheel into a
+/// scroll of the control under the pointer. A frame with touches
 /// ignores the mouse buttons, since platforms also report a touch as a mouse press. Every finger must be reported on
 /// every frame it is down; one that stops being reported is cancelled.
 /// </summary>
@@ -23,6 +24,26 @@ internal sealed class PointerRouter(World world, Func<Vector2, Graphic?> hitTest
         var input = world.Input;
         RouteTouches(input.Touches);
         RouteMouse(input, input.Touches.Count > 0);
+        RouteWheel(input);
+    }
+
+    private void RouteWheel(InputState input)
+    {
+        if (input.ScrollWheel == 0f || hitTest(input.PointerPosition) is not { } target
+            || UiTree.FindHandler<IScrollHandler>(target.Owner) is not { } handler)
+        {
+            return;
+        }
+
+        try
+        {
+            handler.OnScroll(input.PointerPosition, input.ScrollWheel);
+        }
+        catch (Exception exception)
+        {
+            var source = handler as Component;
+            world.Log.Error($"Scrolling {handler.GetType().Name} on '{source?.Owner.Name}' failed: {exception}", source);
+        }
     }
 
     private void RouteTouches(IReadOnlyList<Touch> touches)

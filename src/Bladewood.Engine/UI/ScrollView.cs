@@ -8,9 +8,10 @@ namespace Bladewood.Engine.UI;
 /// Scrolls <see cref="Content"/>, a direct child of <see cref="Viewport"/>, by dragging inside the viewport. The
 /// content stays over the viewport on each axis where it is larger; an axis where it is not does not scroll.
 /// <see cref="NormalizedPosition"/> is (0, 0) with the content's left and bottom edges on the viewport's, (1, 1) with
-/// its right and top edges there. The drag reaches the scroll view through a pointer target inside it.
+/// its right and top edges there. The drag and the mouse wheel reach the scroll view through a pointer target
+/// inside it.
 /// </summary>
-public sealed class ScrollView : Component, IDragHandler
+public sealed class ScrollView : Component, IDragHandler, IScrollHandler
 {
     private bool dragging;
     private Vector2 dragStart;
@@ -28,6 +29,9 @@ public sealed class ScrollView : Component, IDragHandler
     public bool Horizontal { get; set; } = true;
 
     public bool Vertical { get; set; } = true;
+
+    /// <summary>Canvas units the content moves for one notch of the wheel.</summary>
+    public float WheelStep { get; set; } = 60f;
 
     public Vector2 NormalizedPosition
     {
@@ -76,6 +80,24 @@ public sealed class ScrollView : Component, IDragHandler
     }
 
     void IDragHandler.OnEndDrag(in PointerEvent pointer) => dragging = false;
+
+    /// <summary>Over the viewport, the wheel turned away from the user shows what lies above: the content moves down.</summary>
+    void IScrollHandler.OnScroll(Vector2 position, float notches)
+    {
+        if (Viewport is { } viewport && viewport.ContainsScreenPoint(position))
+        {
+            ScrollBy(new Vector2(0f, -notches * WheelStep));
+        }
+    }
+
+    /// <summary>Moves the content by <paramref name="delta"/> canvas units, within the scrollable range.</summary>
+    public void ScrollBy(Vector2 delta)
+    {
+        if (TryGetRects(out var content, out _))
+        {
+            PlaceContent(content.Min + delta);
+        }
+    }
 
     protected internal override void OnDisabled() => dragging = false;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Bladewood.Engine.Mathematics;
 using Bladewood.Engine.Scenes;
 
 namespace Bladewood.Engine.UI;
@@ -71,4 +72,40 @@ internal static class UiGeometry
 
     /// <summary>How much a vertical length grows on its way to the screen (font sizes follow it).</summary>
     public static float VerticalScale(in Matrix3x2 toScreen) => new Vector2(toScreen.M21, toScreen.M22).Length();
+
+    /// <summary>The screen rectangle that holds a local rectangle mapped by <paramref name="toScreen"/>.</summary>
+    public static Rect ScreenBounds(Rect local, in Matrix3x2 toScreen)
+    {
+        var a = Vector2.Transform(local.Min, toScreen);
+        var b = Vector2.Transform(local.Max, toScreen);
+        var c = Vector2.Transform(new Vector2(local.X, local.Y + local.Height), toScreen);
+        var d = Vector2.Transform(new Vector2(local.X + local.Width, local.Y), toScreen);
+        return Rect.FromMinMax(Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d)), Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d)));
+    }
+
+    /// <summary>What stays visible below a masking element: its screen rectangle within the masks above it.</summary>
+    public static Rect? Narrow(Rect? outer, Transform node, in Matrix3x2 toScreen)
+    {
+        if (node is not RectTransform rect)
+        {
+            return outer;
+        }
+
+        var own = ScreenBounds(rect.Rect, toScreen);
+        if (outer is not { } above)
+        {
+            return own;
+        }
+
+        var min = Vector2.Max(above.Min, own.Min);
+        return Rect.FromMinMax(min, Vector2.Max(min, Vector2.Min(above.Max, own.Max)));
+    }
+
+    /// <summary>True when the screen rectangle lies wholly inside the mask, edges included (a small tolerance for rounding).</summary>
+    public static bool Inside(Rect bounds, Rect mask)
+    {
+        const float slack = 0.01f;
+        return bounds.X >= mask.X - slack && bounds.Y >= mask.Y - slack
+            && bounds.Max.X <= mask.Max.X + slack && bounds.Max.Y <= mask.Max.Y + slack;
+    }
 }

@@ -106,8 +106,12 @@ public sealed class Autopilot : Component
             return game.cinematicNext;
         }
 
-        return Shown(game.menuObject) && (wantsAnotherGame?.Invoke() ?? true) ? game.btnPlay : null;
+        return Shown(game.menuObject) && (wantsAnotherGame?.Invoke() ?? true) ? MenuButton(game) : null;
     }
+
+    /// <summary>The bot plays whole games: play from level 1, or a new game where play would continue a saved level.</summary>
+    private static ButtonWithClickAnimation? MenuButton(GameManager game) =>
+        game.level == 1f || !game.btnNewGame.Exists() ? game.btnPlay : game.btnNewGame;
 
     /// <summary>Presses a screen's button once its picture has shown for a while, and again if the screen stays.</summary>
     private void PressOn(ButtonWithClickAnimation? button)

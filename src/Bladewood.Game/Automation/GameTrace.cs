@@ -13,9 +13,9 @@ using Bladewood.Game.Utilities.UI;
 namespace Bladewood.Game.Automation;
 
 /// <summary>
-/// The event trace of a run: listens to the game manager, the audio manager, the screen fade, every game button,
-/// the gestures, the vibrations, the house ads and the log, and hands each happening to a sink with the game time
-/// and frame it happened at. It only listens; disposing it stops.
+/// The event trace of a run: listens to the game manager, the audio manager, the settings, the screen fade, every
+/// game button, the gestures, the vibrations, the house ads and the log, and hands each happening to a sink with the
+/// game time and frame it happened at. It only listens; disposing it stops.
 /// Buttons are named by the field that holds them (<c>btnPlay</c>, <c>btn_play</c> …), screens by the game manager's.
 /// </summary>
 public sealed class GameTrace : IGameObserver, ILogSink, IDisposable
@@ -25,6 +25,7 @@ public sealed class GameTrace : IGameObserver, ILogSink, IDisposable
     private readonly GameManager? manager;
     private readonly AudioManager? audio;
     private readonly ScreenFade? fade;
+    private readonly GameSettings? settings;
     private readonly Dictionary<ButtonWithClickAnimation, string> buttons = new(ReferenceEqualityComparer.Instance);
     private readonly Action<ButtonWithClickAnimation> buttonPressed;
     private readonly MobileInput? gestures;
@@ -46,6 +47,7 @@ public sealed class GameTrace : IGameObserver, ILogSink, IDisposable
         manager = world.FindComponent<GameManager>();
         audio = world.FindComponent<AudioManager>();
         fade = world.FindComponent<ScreenFade>();
+        settings = world.FindComponent<GameSettings>();
         if (manager is null)
         {
             world.Log.Warning("The trace finds no game manager: it records the log only.");
@@ -62,6 +64,7 @@ public sealed class GameTrace : IGameObserver, ILogSink, IDisposable
         }
 
         fade?.FadeStarted += OnFade;
+        settings?.Written += OnSetting;
         NameButtons(manager);
         foreach (var button in buttons.Keys)
         {
@@ -85,6 +88,7 @@ public sealed class GameTrace : IGameObserver, ILogSink, IDisposable
         }
 
         fade?.FadeStarted -= OnFade;
+        settings?.Written -= OnSetting;
         foreach (var button in buttons.Keys)
         {
             button.Pressed -= buttonPressed;
@@ -106,6 +110,8 @@ public sealed class GameTrace : IGameObserver, ILogSink, IDisposable
     void IGameObserver.CapacityUsed(string capacity, Vec2i cell) => Emit("capacity", ("name", capacity), ("x", cell.x), ("y", cell.y));
 
     void IGameObserver.SpiderDied(Vector3 position) => Emit("spider_died", ("x", position.X), ("y", position.Y));
+
+    void IGameObserver.PopupChanged(string popup, bool shown) => Emit("popup", ("name", popup), ("shown", shown));
 
     private static string LevelName(LogLevel level) => level switch
     {
@@ -141,6 +147,8 @@ public sealed class GameTrace : IGameObserver, ILogSink, IDisposable
 
     private void OnFade(string direction) => Emit("fade", ("direction", direction));
 
+    private void OnSetting(string key, object value) => Emit("setting", ("key", key), ("value", value));
+
     private void OnButtonPressed(ButtonWithClickAnimation button) =>
         Emit("button", ("name", buttons.TryGetValue(button, out var name) ? name : button.Name));
 
@@ -148,6 +156,7 @@ public sealed class GameTrace : IGameObserver, ILogSink, IDisposable
     private void NameButtons(GameManager game)
     {
         Name(game.btnPlay, nameof(game.btnPlay));
+        Name(game.btnNewGame, nameof(game.btnNewGame));
         Name(game.cinematicNext, nameof(game.cinematicNext));
         Name(game.btnFinish, nameof(game.btnFinish));
         Name(game.btnJump, nameof(game.btnJump));

@@ -34,12 +34,20 @@ public sealed partial class GameManager
         }
         else
         {
+            level = Settings?.LevelReached ?? level;
             ShowMenuScreens();
             WireButtons();
             Audio?.PlayAudioClip(AudioManager.MUSIC.Menu);
         }
 
         RevealScene();
+    }
+
+    /// <summary>The menu's other way in: the opening cinematic, then level 1 whatever level was reached.</summary>
+    public void NewGame()
+    {
+        level = 1f;
+        PlayFirstCinematic();
     }
 
     /// <summary>Starts the current level: screens for play, capacities, a fresh maze, the player, the music.</summary>
@@ -58,6 +66,7 @@ public sealed partial class GameManager
         CreateMaze(width, height);
         World.CollectAfterFrame();
         ReportLevelStarted();
+        Settings?.LevelReached = level;
         Show(player?.Owner, true);
         joystickObject?.Reset();
         Audio?.PlayAudioClip(AudioManager.MUSIC.Main);
@@ -153,6 +162,8 @@ public sealed partial class GameManager
         }
         else if (level == LastLevel)
         {
+            // The game is won: the next one starts at level 1, even if the ending is not watched to its end.
+            Settings?.LevelReached = 1f;
             Show(gameOverObject?.Owner, false);
             Show(joystickObject?.Owner, false);
             Show(capacitiesObject, false);
@@ -200,8 +211,10 @@ public sealed partial class GameManager
         RevealScene();
     }
 
-    // Both managers read as none only while the application quits; nothing is played then.
+    // The managers read as none only while the application quits; nothing is played or kept then.
     private static AudioManager? Audio => AudioManager.Instance;
+
+    private static GameSettings? Settings => GameSettings.Instance;
 
     private Sprite? UnlockPicture(float reached) => reached switch
     {
@@ -254,6 +267,7 @@ public sealed partial class GameManager
         btnCut?.Init(Cut);
         btnAttack?.Init(Attack);
         btnPlay?.Init(PlayFirstCinematic);
+        btnNewGame?.Init(NewGame);
         cinematicNext?.Init(NextFirstCinematicButton);
     }
 

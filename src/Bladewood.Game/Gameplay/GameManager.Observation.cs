@@ -21,6 +21,14 @@ public sealed partial class GameManager
         }
     }
 
+    internal void ReportPopup(string popup, bool shown)
+    {
+        for (var i = 0; i < observers.Count; i++)
+        {
+            observers[i].PopupChanged(popup, shown);
+        }
+    }
+
     /// <summary>Switches a screen, telling the observers when that changed what is shown.</summary>
     private void Show(SceneObject? screen, bool shown)
     {

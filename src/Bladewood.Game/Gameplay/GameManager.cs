@@ -40,6 +40,9 @@ public sealed partial class GameManager : SingletonBehaviour<GameManager>
     public ButtonWithClickAnimation? btnCut;
     public ButtonWithClickAnimation? btnAttack;
     public ButtonWithClickAnimation? btnPlay;
+
+    /// <summary>The menu's button that starts again at level 1, whatever level play would start at.</summary>
+    public ButtonWithClickAnimation? btnNewGame;
     public ButtonWithClickAnimation? cinematicNext;
     public Image? imgAttack;
     public Image? imgJump;
@@ -106,6 +109,7 @@ public sealed partial class GameManager : SingletonBehaviour<GameManager>
         btnCut = map.Map(btnCut);
         btnAttack = map.Map(btnAttack);
         btnPlay = map.Map(btnPlay);
+        btnNewGame = map.Map(btnNewGame);
         cinematicNext = map.Map(cinematicNext);
         imgAttack = map.Map(imgAttack);
         imgJump = map.Map(imgJump);

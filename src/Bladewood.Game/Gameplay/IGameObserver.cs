@@ -37,4 +37,9 @@ public interface IGameObserver
     void SpiderDied(Vector3 position)
     {
     }
+
+    /// <summary>A popup of class <paramref name="popup"/> went on screen, or closed.</summary>
+    void PopupChanged(string popup, bool shown)
+    {
+    }
 }

@@ -311,11 +311,38 @@ public sealed partial class AudioManager : SingletonBehaviour<AudioManager>
             }
         }
 
-        var settings = World.Settings;
-        var effectsOff = settings.GetInt(SettingsKeys.KEY_SOUND_EFFECTS_ON, 1) != 1;
-        ApplyStoredMute(settings.GetInt(SettingsKeys.KEY_MUSIC_ON, 1) != 1, CHANNEL.MUSIC);
+        ApplyStoredSettings();
+    }
+
+    /// <summary>The creation step's last part: mutes the channels as the stored switches say, the second music as the effects.</summary>
+    public void ApplyStoredSettings()
+    {
+        var (musicOff, effectsOff) = StoredSwitches();
+        ApplyStoredMute(musicOff, CHANNEL.MUSIC);
         ApplyStoredMute(effectsOff, CHANNEL.SFX);
         ApplyStoredMute(effectsOff, CHANNEL.SECOND_MUSIC);
+    }
+
+    /// <summary>
+    /// Applies the stored switches to a game under way, as the creation step does, except that switching the effects on
+    /// leaves the second music muted or not as the game set it: the game unmutes it only while a spider is near.
+    /// </summary>
+    public void ApplyStoredSwitches()
+    {
+        var (musicOff, effectsOff) = StoredSwitches();
+        ApplyStoredMute(musicOff, CHANNEL.MUSIC);
+        ApplyStoredMute(effectsOff, CHANNEL.SFX);
+        if (effectsOff)
+        {
+            ApplyStoredMute(true, CHANNEL.SECOND_MUSIC);
+        }
+    }
+
+    /// <summary>Only the value 1 means on; the settings store's default for an absent key is 1.</summary>
+    private (bool MusicOff, bool EffectsOff) StoredSwitches()
+    {
+        var settings = World.Settings;
+        return (settings.GetInt(SettingsKeys.KEY_MUSIC_ON, 1) != 1, settings.GetInt(SettingsKeys.KEY_SOUND_EFFECTS_ON, 1) != 1);
     }
 
     // A scene may leave a channel out; that is reported when something is played on it, not here.

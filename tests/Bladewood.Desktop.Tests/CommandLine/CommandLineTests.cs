@@ -107,6 +107,22 @@ public class CommandLineTests
         }
     }
 
+    [Theory]
+    [InlineData("--fullscreen", true)]
+    [InlineData("--windowed", false)]
+    [InlineData("", null)]
+    public void The_screen_options_choose_for_the_run_and_without_them_the_stored_choice_holds(string option, bool? fullScreen)
+    {
+        using var folder = new TempFolder();
+        var scene = new RecordingScene();
+        string[] arguments = ["--headless", "--frames", "1", "--data-dir", folder.Path, .. option.Split(' ', StringSplitOptions.RemoveEmptyEntries)];
+
+        var (code, _, error) = Run(arguments, scene);
+
+        Assert.True(code == ExitCodes.Success, error);
+        Assert.Equal(fullScreen, Assert.Single(scene.Builds).Options.FullScreen);
+    }
+
     [Fact]
     public void Without_a_seed_or_a_level_the_game_starts_normally_and_differently()
     {

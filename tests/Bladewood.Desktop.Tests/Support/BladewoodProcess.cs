@@ -9,7 +9,8 @@ internal static class BladewoodProcess
 
     public static string Program => Path.Combine(AppContext.BaseDirectory, "bladewood.dll");
 
-    public static (int Code, string Output, string Error) Run(IEnumerable<string> arguments, Action<IDictionary<string, string?>>? environment = null)
+    /// <param name="whileRunning">Runs once the process has started, before it is waited for.</param>
+    public static (int Code, string Output, string Error) Run(IEnumerable<string> arguments, Action<IDictionary<string, string?>>? environment = null, Action? whileRunning = null)
     {
         var start = new ProcessStartInfo(DotnetHost)
         {
@@ -27,6 +28,7 @@ internal static class BladewoodProcess
         using var process = Process.Start(start) ?? throw new InvalidOperationException("bladewood did not start.");
         var output = process.StandardOutput.ReadToEndAsync();
         var error = process.StandardError.ReadToEndAsync();
+        whileRunning?.Invoke();
         if (!process.WaitForExit(Patience))
         {
             process.Kill(entireProcessTree: true);

@@ -2,6 +2,7 @@ using Bladewood.Desktop.CommandLine;
 using Bladewood.Desktop.Tests.Support;
 using Bladewood.Desktop.TestScene;
 using Bladewood.Desktop.Window;
+using Bladewood.Game.Content.Composition;
 using static Bladewood.Desktop.TestScene.TestSceneLayout;
 
 namespace Bladewood.Desktop.Tests.Window;
@@ -85,6 +86,27 @@ public class WindowSmokeTests
         CheckScene(image, withGem: false);
     }
 
+    [SkippableTheory]
+    [InlineData(null, true)]
+    [InlineData("--windowed", false)]
+    public void The_game_opens_full_screen_when_that_was_saved_unless_told_otherwise_for_the_run(string? option, bool fullScreen)
+    {
+        SkipWithoutDisplay();
+        using var folder = new TempFolder();
+        var settings = Path.Combine(folder.Path, "settings", "settings.json");
+        Directory.CreateDirectory(Path.GetDirectoryName(settings)!);
+        File.WriteAllText(settings, "{ \"ints\": { \"KEY_FULL_SCREEN\": 1 } }");
+        var shot = folder.File("game.png");
+        string[] arguments = ["play", "--width", "640", "--height", "360", "--frames", "20", "--mute", "--screenshot", shot, "--data-dir", folder.Path];
+
+        var (code, _, error) = BladewoodProcess.Run(option is null ? arguments : [.. arguments, option]);
+
+        Assert.True(code == ExitCodes.Success, $"exit {code}: {error}");
+        var image = Screenshot.Load(shot);
+        Assert.Equal(fullScreen, image.Width > 640 && image.Height > 360);
+        Assert.Contains("\"KEY_FULL_SCREEN\": 1", File.ReadAllText(settings));
+    }
+
     [SkippableFact]
     public void Two_thousand_sprites_and_the_canvas_still_take_only_a_few_draw_calls()
     {
@@ -96,6 +118,37 @@ public class WindowSmokeTests
         Assert.True(code == ExitCodes.Success, $"exit {code}: {error}");
         Assert.True(int.Parse(BladewoodProcess.Stat(output, "draw_calls_max")) <= 8, output);
         Assert.True(int.Parse(BladewoodProcess.Stat(output, "objects")) > 2000, output);
+    }
+
+    [SkippableFact]
+    public void Escape_in_a_level_opens_the_pause_popup_in_the_window_over_the_dimmed_game()
+    {
+        SkipWithoutDisplay();
+        var missing = Xdotool.Missing();
+        Skip.If(missing is not null, $"No key can be typed into the window: {missing}.");
+        using var folder = new TempFolder();
+        var shot = folder.File("pause.png");
+        var typed = false;
+
+        try
+        {
+            var (code, _, error) = BladewoodProcess.Run(
+                ["play", "--level", "2", "--seed", "3", "--frames", "90", "--width", "1280", "--height", "720", "--mute", "--screenshot", shot, "--data-dir", folder.Path],
+                whileRunning: () => typed = Xdotool.HoldDown(GameWindow.Title, "Escape"));
+            Assert.True(code == ExitCodes.Success, $"exit {code}: {error}");
+        }
+        finally
+        {
+            Xdotool.Release("Escape");
+        }
+
+        Assert.True(typed, "xdotool found no window to type into.");
+        var image = Screenshot.Load(shot);
+        var heading = image.ShareNear(560, 262, 720, 298, UiColors.Gold);
+        Assert.True(heading > 0.05, $"the pause popup's heading covers {heading:P0} of its box");
+        Assert.True(image.IsNear(340, 470, UiColors.Panel), $"pause panel: {image.Describe(340, 470)}");
+        var besideGreen = Enumerable.Range(0, 20).SelectMany(i => Enumerable.Range(0, 20).Select(j => (double)image.At(120 + (i * 8), 80 + (j * 28)).G)).Average();
+        Assert.True(besideGreen < 70, $"the maze beside the popup is not dimmed: mean green {besideGreen:0}");
     }
 
     [SkippableTheory]

@@ -20,6 +20,19 @@ public class AudioMixerGroupTests
         Assert.Equal(gain, Decibels.ToGain(decibels), 1e-5f);
     }
 
+    [Theory]
+    [InlineData(1f, 0f)]
+    [InlineData(0.5f, -6.0206f)]
+    [InlineData(0.1f, -20f)]
+    [InlineData(1.0116e-4f, -79.9f)]
+    [InlineData(1e-4f, -80f)]
+    [InlineData(0f, -80f)]
+    [InlineData(-1f, -80f)]
+    public void Gains_map_back_to_decibels_with_the_faintest_and_below_silent(float gain, float decibels)
+    {
+        Assert.Equal(decibels, Decibels.FromGain(gain), 2);
+    }
+
     [Fact]
     public void A_voice_gets_the_product_of_its_group_volumes_up_to_master()
     {

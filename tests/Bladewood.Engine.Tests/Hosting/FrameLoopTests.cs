@@ -1,4 +1,6 @@
 using Bladewood.Engine.Hosting;
+using Bladewood.Engine.Input;
+using Bladewood.Engine.Platform;
 using Bladewood.Engine.Routines;
 using Bladewood.Engine.Scenes;
 
@@ -22,6 +24,28 @@ public class FrameLoopTests
         probe.DestroyDuringNextFrame = true;
         host.Step();
         Assert.Equal(["physics", "routine", "frame", "present", "end of frame", "destroyed"], journal);
+    }
+
+    [Theory]
+    [InlineData(new[] { Key.F11 }, 1)]
+    [InlineData(new[] { Key.LeftAlt, Key.Enter }, 1)]
+    [InlineData(new[] { Key.RightAlt, Key.F11, Key.Enter }, 1)]
+    [InlineData(new[] { Key.Enter }, 0)]
+    public void F11_or_Alt_Enter_switch_the_display_once_a_frame_and_leave_no_key_press_for_the_game(Key[] keys, int switches)
+    {
+        var host = new HeadlessHost();
+        var display = (RecordedDisplay)host.World.Display;
+        foreach (var key in keys)
+        {
+            host.Input.PressKey(key);
+        }
+
+        host.Step();
+
+        Assert.Equal(switches, display.Switches);
+        Assert.Equal(switches == 1, display.FullScreen);
+        Assert.False(host.Input.WasKeyPressed(Key.F11));
+        Assert.Equal(switches == 0, host.Input.WasKeyPressed(Key.Enter));
     }
 
     [Theory]

@@ -36,9 +36,14 @@ public class RunRecordingTests
             i.PressPointer();
             i.SetTouches([new Touch(3, TouchPhase.Began, new Vector2(10, 20)), new Touch(4, TouchPhase.Moved, new Vector2(-1, 7))]);
         },
-        _ => { },
         i =>
         {
+            i.TurnWheel(1.5f);
+            i.PressKey(Key.F11);
+        },
+        i =>
+        {
+            i.ReleaseKey(Key.F11);
             i.ReleasePointer();
             i.ReleaseButton(GamepadButton.DpadDown);
             i.ReleaseKey(Key.Left);
@@ -77,7 +82,7 @@ public class RunRecordingTests
         var (bytes, _) = Record();
         var headerLength = HeaderLength();
 
-        foreach (var (cut, frame) in new[] { (headerLength - 3, 0L), (headerLength + 1, 1L), (bytes.Length - 9, Script.Length + 1L), (bytes.Length - 1, Script.Length + 1L) })
+        foreach (var (cut, frame) in new[] { (headerLength - 3, 0L), (headerLength + 1, 1L), (bytes.Length - 10, Script.Length + 1L), (bytes.Length - 1, Script.Length + 1L) })
         {
             var error = Assert.Throws<RunFileException>(() => new RunPlayback(bytes[..cut]));
             Assert.Equal(frame, error.Frame);
@@ -97,12 +102,12 @@ public class RunRecordingTests
         switch (damage)
         {
             case "flags":
-                // Frame 1 is written whole: a flag byte, the time step, 3 × 16 bytes of keys, 4 + 1 + 8 of pad, 8 + 1 of
-                // pointer, 1 of touches, 8 of screen.
-                bytes[headerLength + 1 + 4 + 48 + 13 + 9 + 1 + 8] = 0xFF;
+                // Frame 1 is written whole: 2 bytes of flags, the time step, 3 × 16 bytes of keys, 4 + 1 + 8 of pad,
+                // 8 + 1 of pointer, 1 of touches, 8 of screen, 1 of claimed keys; frame 2's flags follow.
+                bytes[headerLength + 2 + 4 + 48 + 13 + 9 + 1 + 8 + 1 + 1] = 0xFF;
                 break;
             case "delta":
-                BitConverter.GetBytes(float.NaN).CopyTo(bytes, headerLength + 1);
+                BitConverter.GetBytes(float.NaN).CopyTo(bytes, headerLength + 2);
                 break;
             case "magic":
                 bytes[0] = (byte)'X';
@@ -216,6 +221,7 @@ public class RunRecordingTests
             .Select(b => $"{b}:{input.IsButtonHeld(b)}/{input.WasButtonPressed(b)}"));
         return $"t={time.RealTime:R} g={time.GameTime:R} f={time.FrameCount} screen={host.World.Rendering.ScreenWidth}x{host.World.Rendering.ScreenHeight} " +
             $"keys=[{keys}] pad=[{buttons}] {input.GamepadConnected} {input.GamepadLeftStick} pointer={input.PointerPosition} " +
-            $"{input.PointerWentDown}/{input.PointerHeld}/{input.PointerWentUp} touches=[{string.Join(",", input.Touches)}]";
+            $"{input.PointerWentDown}/{input.PointerHeld}/{input.PointerWentUp} touches=[{string.Join(",", input.Touches)}] " +
+            $"wheel={input.ScrollWheel} f11={input.WasClaimedPressed(new KeyCombination(Key.F11))} full={host.World.Display.FullScreen}";
     }
 }

@@ -49,6 +49,27 @@ public sealed class SettingsRoundTripTests : IDisposable
     }
 
     [Fact]
+    public void Typed_reads_tell_an_int_from_a_string_and_both_from_an_absent_key_in_memory_and_in_the_file()
+    {
+        var file = rig.Open();
+        var memory = new MemorySettingsStore();
+        foreach (var store in new ISettingsStore[] { file, memory })
+        {
+            store.SetInt("number", 7);
+            store.SetString("text", "7");
+        }
+
+        foreach (var view in new ISettingsStore[] { rig.Open(), memory })
+        {
+            Assert.Equal((true, 7), (view.TryGetInt("number", out var number), number));
+            Assert.False(view.TryGetString("number", out _));
+            Assert.Equal((true, "7"), (view.TryGetString("text", out var text), text));
+            Assert.False(view.TryGetInt("text", out _));
+            Assert.False(view.TryGetInt("absent", out _) || view.TryGetString("absent", out _));
+        }
+    }
+
+    [Fact]
     public void Missing_keys_read_as_the_caller_default()
     {
         var store = rig.Open();

@@ -2,6 +2,7 @@ using System.Numerics;
 using Bladewood.Engine.Hosting;
 using Bladewood.Engine.Scenes;
 using Bladewood.Engine.Tweens;
+using Bladewood.Engine.UI;
 
 namespace Bladewood.Engine.Tests.Tweens;
 
@@ -116,6 +117,28 @@ public class TweenTimingTests
         host.StepFrames(3);
 
         AssertNear(new Vector3(2f, 1f, 0f), player.Transform.Position);
+    }
+
+    [Fact]
+    public void An_alpha_tween_fades_a_canvas_group_from_where_it_stands_and_stops_with_its_scene_object()
+    {
+        host.FrameDelta = 0.05f;
+        var popup = World.CreateObject<RectTransform>("popup");
+        var group = popup.AddComponent<CanvasGroup>(g => g.Alpha = 0.2f);
+        World.Tweens.Alpha(group, 1f, 0.2f).SetEase(Ease.Linear);
+
+        host.StepFrames(3);
+        Assert.Equal(0.8f, group.Alpha, 5);
+        host.StepFrames(2);
+        Assert.Equal(1f, group.Alpha);
+
+        var fade = World.Tweens.Alpha(group, 0f, 0.2f).SetEase(Ease.Linear);
+        host.StepFrames(3);
+        World.Tweens.CancelAll(popup);
+        host.StepFrames(3);
+
+        Assert.Equal(0.25f, group.Alpha, 5);
+        Assert.False(fade.IsRunning);
     }
 
     [Fact]

@@ -84,4 +84,50 @@ public class ScrollViewTests
 
         Assert.Equal(clicked ? ["item"] : [], clicks);
     }
+
+    [Fact]
+    public void The_wheel_scrolls_the_view_under_the_pointer_by_its_step_a_notch_up_to_either_end()
+    {
+        scroll.WheelStep = 50f;
+        Wheel(new Vector2(200, 150), -3f);
+        Assert.Equal(new Vector2(0, 150), content.AnchoredPosition);
+
+        Wheel(new Vector2(200, 150), 1f);
+        Assert.Equal(new Vector2(0, 100), content.AnchoredPosition);
+        Wheel(new Vector2(200, 150), -40f);
+        Assert.Equal(new Vector2(0, 600), content.AnchoredPosition);
+        Wheel(new Vector2(200, 150), 40f);
+        Assert.Equal(Vector2.Zero, content.AnchoredPosition);
+    }
+
+    [Fact]
+    public void The_wheel_leaves_the_view_alone_while_the_pointer_is_elsewhere_or_something_lies_over_it()
+    {
+        Wheel(new Vector2(200, 320), -2f);
+        Assert.Equal(Vector2.Zero, content.AnchoredPosition);
+
+        var cover = rig.NewCanvas("cover", sortOrder: 1);
+        rig.ImageAt("popup", cover.RectTransform!, new Rect(150, 100, 100, 100));
+        Wheel(new Vector2(200, 150), -2f);
+
+        Assert.Equal(Vector2.Zero, content.AnchoredPosition);
+    }
+
+    [Fact]
+    public void Scrolling_by_code_keeps_the_content_within_its_range()
+    {
+        scroll.ScrollBy(new Vector2(300f, 250f));
+        Assert.Equal(new Vector2(0, 250), content.AnchoredPosition);
+
+        scroll.ScrollBy(new Vector2(0f, 1000f));
+
+        Assert.Equal(new Vector2(0, 600), content.AnchoredPosition);
+    }
+
+    private void Wheel(Vector2 at, float notches)
+    {
+        rig.Host.Input.MovePointer(at);
+        rig.Host.Input.TurnWheel(notches);
+        rig.Host.Step();
+    }
 }

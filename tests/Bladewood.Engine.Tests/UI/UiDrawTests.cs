@@ -181,6 +181,25 @@ public class UiDrawTests
         Assert.Equal(40, ui.GraphicsDrawn);
     }
 
+    [Fact]
+    public void Below_a_mask_only_the_graphics_wholly_inside_it_and_inside_every_mask_above_are_drawn_and_hit()
+    {
+        var viewport = rig.ImageAt("viewport", rig.Root, new Rect(100, 100, 200, 200), Shade(1));
+        viewport.Owner.AddComponent<RectMask>();
+        var content = rig.Element("content", viewport.Transform, new Rect(0, -100, 200, 400));
+        rig.ImageAt("inside", content, new Rect(0, 150, 200, 50), Shade(2));
+        rig.ImageAt("straddling", content, new Rect(0, 50, 200, 100), Shade(3));
+        rig.ImageAt("below", content, new Rect(0, 0, 200, 50), Shade(4));
+        var inner = rig.ImageAt("inner", content, new Rect(0, 250, 200, 100), Shade(5));
+        inner.Owner.AddComponent<RectMask>();
+        rig.ImageAt("inside both", inner.Transform, new Rect(0, 0, 200, 50), Shade(6));
+        rig.ImageAt("inside the inner only", inner.Transform, new Rect(0, 50, 200, 50), Shade(7));
+
+        Assert.Equal([1, 2, 6], Shades(rig.Frame()));
+        Assert.Equal("viewport", rig.World.UI.GraphicAt(new Vector2(150, 120))!.Name);
+        Assert.Null(rig.World.UI.GraphicAt(new Vector2(150, 60)));
+    }
+
     private static Color Shade(int tenths) => new(tenths / 10f, 0, 0);
 
     private static int[] Shades(DrawCommand[] commands) => [.. commands.Select(c => (int)MathF.Round(c.Color.R * 10))];

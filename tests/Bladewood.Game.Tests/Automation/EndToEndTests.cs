@@ -1,4 +1,6 @@
+using Bladewood.Engine.Storage;
 using Bladewood.Game.Automation;
+using Bladewood.Game.Utilities;
 
 namespace Bladewood.Game.Tests.Automation;
 
@@ -8,13 +10,21 @@ public class EndToEndTests
     private const int Hours = 60 * 60 * 60;
     private static readonly float[] Unlocks = [1.5f, 2.5f, 3.5f];
 
+    /// <param name="savedLevel">The level a player reached before, which the bot leaves for a new game; none: a fresh start.</param>
     [Theory]
-    [InlineData(1)]
-    [InlineData(2)]
-    public void The_bot_plays_a_whole_game_to_the_ending_and_back_to_the_menu(int seed)
+    [InlineData(1, null)]
+    [InlineData(2, null)]
+    [InlineData(3, "2.5")]
+    public void The_bot_plays_a_whole_game_to_the_ending_and_back_to_the_menu(int seed, string? savedLevel)
     {
         var trace = new TraceList();
-        var game = new ShippedGame(seed, new AutoplaySettings(), trace);
+        var store = new MemorySettingsStore();
+        if (savedLevel is not null)
+        {
+            store.SetString(SettingsKeys.KEY_LEVEL_REACHED, savedLevel);
+        }
+
+        var game = new ShippedGame(seed, new AutoplaySettings(), trace, store);
 
         Assert.True(game.Host.StepUntil(() => game.World.IsQuitting, Hours), game.Output.ToString());
 
@@ -29,6 +39,11 @@ public class EndToEndTests
         }
 
         Assert.Equal(played.GameOvers, trace.Named("game_over").Count());
+        Assert.Equal(savedLevel is null ? "btnPlay" : "btnNewGame", trace.Values("button", "name").First());
+        Assert.Equal(["1", "1.5", "2", "2.5", "3", "3.5", "4", "1"], trace.Values("setting", "value"));
+        Assert.All(trace.Values("setting", "key"), key => Assert.Equal(SettingsKeys.KEY_LEVEL_REACHED, key));
+        Assert.Equal("1", store.GetString(SettingsKeys.KEY_LEVEL_REACHED));
+        Assert.Empty(trace.Named("popup"));
         Assert.Empty(game.Problems);
     }
 

@@ -1,6 +1,7 @@
 using Bladewood.Engine;
 using Bladewood.Engine.Diagnostics;
 using Bladewood.Engine.Hosting;
+using Bladewood.Engine.Storage;
 using Bladewood.Game.Automation;
 using Bladewood.Game.Content.Composition;
 using Bladewood.Game.Gameplay;
@@ -14,9 +15,9 @@ namespace Bladewood.Game.Tests.Automation;
 /// </summary>
 internal sealed class ShippedGame
 {
-    public ShippedGame(int seed, AutoplaySettings settings, ITraceSink? trace = null)
+    public ShippedGame(int seed, AutoplaySettings settings, ITraceSink? trace = null, ISettingsStore? store = null)
     {
-        Host = new HeadlessHost(new WorldOptions { Seed = seed, LogSinks = [Log] });
+        Host = new HeadlessHost(new WorldOptions { Seed = seed, LogSinks = [Log], Settings = store });
         WatchedBuild.Run(
             World,
             () => Manager = GameSceneBuilder.Build(World, GameRun.Art, GameRun.Sounds.CreateAssets()),

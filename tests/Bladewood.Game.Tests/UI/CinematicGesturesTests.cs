@@ -6,6 +6,7 @@ using Bladewood.Game.Automation;
 using Bladewood.Game.Gameplay;
 using Bladewood.Game.Tests.Automation;
 using Bladewood.Game.Tests.Content.Composition;
+using Bladewood.Game.UI;
 
 namespace Bladewood.Game.Tests.UI;
 
@@ -104,11 +105,11 @@ public sealed class CinematicGesturesTests : IDisposable
     }
 
     [Fact]
-    public void While_the_escape_question_covers_the_picture_a_tap_on_it_does_nothing()
+    public void While_the_pause_covers_the_picture_a_tap_on_it_does_nothing()
     {
         run.Tap(Key.Enter);
         run.Tap(Key.Escape);
-        Assert.True(run.EscapeMenu.panel!.ActiveSelf);
+        Assert.NotNull(run.OnScreen<PausePopup>());
 
         Press(PictureCentre);
         Release();

@@ -1,14 +1,11 @@
-using System.Numerics;
-using Bladewood.Engine.Input;
 using Bladewood.Engine.Rendering;
 using Bladewood.Engine.UI;
 using Bladewood.Game.Content.Art;
 using Bladewood.Game.Gameplay;
-using Bladewood.Game.UI;
 
 namespace Bladewood.Game.Content.Composition;
 
-/// <summary>The screens that end a game or ask to: the game-over screen and the question Escape asks.</summary>
+/// <summary>The screen that ends a game: the game-over screen.</summary>
 internal sealed class EndScreens(UiFactory ui, ArtBook<Sprite> art)
 {
     public void GameOver(RectTransform root, GameManager manager)
@@ -25,25 +22,6 @@ internal sealed class EndScreens(UiFactory ui, ArtBook<Sprite> art)
             gameOver.playerDeath = samurai;
             gameOver.playerDeathAnimation = [.. art.Samurai.ScreenDeath];
             gameOver.gameOverText = title.Owner;
-        });
-    }
-
-    /// <summary>The topmost screen: it dims everything, so no key or click reaches the buttons below while it asks.</summary>
-    public void EscapeQuestion(RectTransform root, GameManager manager)
-    {
-        var screen = ui.Image("Escape menu", root, RectPlacement.Fill, UiColors.Shade, blocksPointer: true);
-        screen.Owner.SetActive(false);
-        var panel = ui.Image("Question", screen.Transform, RectPlacement.At(RectPlacement.Centre, Vector2.Zero, new(900f, 420f)), UiColors.Panel);
-        ui.Text("Ask", panel.Transform, RectPlacement.At(RectPlacement.Top, new(0f, -40f), new(820f, 80f)), "Return to menu?", 60f, UiColors.Gold);
-        ui.Text("Answers", panel.Transform, RectPlacement.At(RectPlacement.Top, new(0f, -130f), new(820f, 56f)), "Enter = yes, Esc = no", 36f, UiColors.Paper);
-        var yes = ui.Button("Yes", panel.Transform, RectPlacement.At(RectPlacement.Bottom, new(-180f, 50f), UiFactory.SmallButton), new ButtonLabel("Yes", "Enter", [Key.Enter], [GamepadButton.South]), Color.White);
-        var no = ui.Button("No", panel.Transform, RectPlacement.At(RectPlacement.Bottom, new(180f, 50f), UiFactory.SmallButton), new ButtonLabel("No", "Esc", [], [GamepadButton.East]), UiColors.Secondary);
-        root.Owner.AddComponent<EscapeMenu>(menu =>
-        {
-            menu.manager = manager;
-            menu.panel = screen.Owner;
-            menu.yes = yes;
-            menu.no = no;
         });
     }
 }

@@ -11,9 +11,9 @@ namespace Bladewood.Game.Content.Composition;
 
 /// <summary>
 /// The game scene, built as one scene load so every creation step runs once it is complete. The managers of sound,
-/// timed callbacks and the screen fade come first, since the game manager's creation step already plays the menu
-/// music and lifts the cover; then the game manager, whose fields the rest of the scene fills: templates, screens and
-/// the samurai.
+/// settings, timed callbacks and the screen fade come first, since the game manager's creation step already plays
+/// the menu music, reads the level reached and lifts the cover; then the game manager, whose fields the rest of the
+/// scene fills: templates, screens, the samurai and the popups over it all.
 /// </summary>
 public static class GameSceneBuilder
 {
@@ -22,11 +22,12 @@ public static class GameSceneBuilder
     /// made (made afresh when the world has no data folder).
     /// </summary>
     /// <param name="startAtLevel">A level to start at instead of the menu; 0 shows the menu.</param>
+    /// <param name="fullScreen">Full screen or a window for this run only; none applies the stored choice.</param>
     /// <param name="adSeed">Runs the game with house ads, whose failing loads this seeds; none: no ads at all.</param>
-    public static GameManager Build(World world, float startAtLevel = 0f, int? adSeed = null)
+    public static GameManager Build(World world, float startAtLevel = 0f, bool? fullScreen = null, int? adSeed = null)
     {
         var sounds = world.Data is { } data ? GameSounds.Load(data, world.Log) : GameSounds.Generate();
-        var manager = Build(world, GameArt.Build(world.Log), sounds.CreateAssets(), startAtLevel, adSeed);
+        var manager = Build(world, GameArt.Build(world.Log), sounds.CreateAssets(), startAtLevel, fullScreen, adSeed);
 
         // Drawing the art and reading or rendering the sounds leave tens of megabytes of buffers behind.
         world.CollectAfterFrame();
@@ -34,8 +35,9 @@ public static class GameSceneBuilder
     }
 
     /// <param name="startAtLevel">A level to start at instead of the menu; 0 shows the menu.</param>
+    /// <param name="fullScreen">Full screen or a window for this run only; none applies the stored choice.</param>
     /// <param name="adSeed">Runs the game with house ads, whose failing loads this seeds; none: no ads at all.</param>
-    internal static GameManager Build(World world, ArtBook<Sprite> art, IEnumerable<AudioAsset> sounds, float startAtLevel = 0f, int? adSeed = null)
+    internal static GameManager Build(World world, ArtBook<Sprite> art, IEnumerable<AudioAsset> sounds, float startAtLevel = 0f, bool? fullScreen = null, int? adSeed = null)
     {
         ActorTuning.ConfigurePhysics(world.Physics);
         AudioSetup.ConfigureMixer(world.Audio);
@@ -44,6 +46,7 @@ public static class GameSceneBuilder
         {
             var camera = CameraSetup.Build(world);
             AudioSetup.Build(world, sounds);
+            world.CreateObject("GameSettings").AddComponent<GameSettings>(settings => settings.fullScreenThisRun = fullScreen);
             world.CreateObject("CoroutineManager").AddComponent<CoroutineManager>();
             world.CreateObject("MobileInput").AddComponent<MobileInput>();
             FadeCover.Build(world);
@@ -59,8 +62,9 @@ public static class GameSceneBuilder
                 m.startAtLevel = startAtLevel;
             });
             TemplateSetup.Build(world, manager, art);
-            ScreenLayout.Build(world, manager, art);
+            var menuButtons = ScreenLayout.Build(world, manager, art);
             PlayerSetup.Build(world, manager, art.Samurai);
+            PopupSetup.Build(world, manager, art, menuButtons);
             GizmoSetup.Build(world, manager);
             if (adSeed is { } seed)
             {

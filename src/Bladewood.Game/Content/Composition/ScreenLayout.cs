@@ -12,13 +12,14 @@ namespace Bladewood.Game.Content.Composition;
 /// <summary>
 /// The one canvas of the game, laid out for a 1920 × 1080 screen and scaled to any other between its width and its
 /// height. Screens are drawn in the order made here, each over the ones before: the play controls, the unlock and
-/// game-over screens, the menu, the cinematic over the menu, and Escape's question over everything.
+/// game-over screens, the menu, and the cinematic over the menu. Popups have a canvas of their own above it.
 /// </summary>
 internal static class ScreenLayout
 {
     public static readonly Vector2 DesignSize = new(1920f, 1080f);
 
-    public static void Build(World world, GameManager manager, ArtBook<Sprite> art)
+    /// <returns>The menu's buttons that open popups.</returns>
+    public static MenuButtons Build(World world, GameManager manager, ArtBook<Sprite> art)
     {
         var canvas = world.CreateObject<RectTransform>("UI");
         canvas.AddComponent<Canvas>(c => c.RenderMode = CanvasRenderMode.ScreenOverlay);
@@ -39,10 +40,10 @@ internal static class ScreenLayout
         var ends = new EndScreens(ui, art);
         story.Unlock(root, manager);
         ends.GameOver(root, manager);
-        story.Menu(root, manager);
+        var menuButtons = story.Menu(root, manager);
         story.Cinematic(root, manager);
-        ends.EscapeQuestion(root, manager);
         FrameRate(ui, root);
+        return menuButtons;
     }
 
     /// <summary>

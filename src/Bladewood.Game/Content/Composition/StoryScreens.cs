@@ -1,4 +1,5 @@
 using System.Numerics;
+using Bladewood.Engine.Input;
 using Bladewood.Engine.Rendering;
 using Bladewood.Engine.Scenes;
 using Bladewood.Engine.UI;
@@ -31,13 +32,15 @@ internal sealed class StoryScreens(UiFactory ui, ArtBook<Sprite> art)
     private static readonly Vector2 SpiderSize = new(144f, 144f);
 
     private const string ControlsText =
-        "Move: WASD, arrows, left stick or drag on the left     Jump: Space     Cut: X     Strike: Z or Enter     Menu: Esc";
+        "Move: WASD, arrows, left stick or drag on the left     Jump: Space     Cut: X     Strike: Z or Enter     Pause: Esc or P";
 
     /// <summary>
-    /// The title, play and quit, the level play will start at (kept when Escape left a game), the controls, and the
-    /// samurai and a spider stepping on either side of the buttons. The buttons' words share one size.
+    /// The title, play, the level play will start at (the one reached, kept across launches), then new game from
+    /// level 1, how to play, settings and quit, the controls, and the samurai and a spider stepping on either side of
+    /// the buttons. The small buttons' words share one size. How to play, settings and quit open popups: the scene's
+    /// popup setup wires them.
     /// </summary>
-    public void Menu(RectTransform root, GameManager manager)
+    public MenuButtons Menu(RectTransform root, GameManager manager)
     {
         var menu = ui.Element("Menu", root, RectPlacement.Fill);
         var background = ui.Image("Menu background", menu, RectPlacement.Fill, Color.White, art.Screens.MenuBackground, blocksPointer: true);
@@ -48,21 +51,25 @@ internal sealed class StoryScreens(UiFactory ui, ArtBook<Sprite> art)
         ui.Text("Words", tagline.Transform, RectPlacement.Fill, "A samurai, the mazes of the wood, and its spiders", 40f, UiColors.Paper);
         ui.Animated("Samurai", menu, RectPlacement.At(RectPlacement.Centre, new(-480f, -120f), SamuraiSize), [.. art.Samurai.Walk.Take(2)], FigureSeconds);
         ui.Animated("Spider", menu, RectPlacement.At(RectPlacement.Centre, new(480f, -140f), SpiderSize), [.. art.Spiders.Walk.Take(2)], FigureSeconds);
-        manager.btnPlay = ui.Button("Play", menu, RectPlacement.At(RectPlacement.Centre, new(0f, -40f), UiFactory.LargeButton), ButtonLabel.Onwards("Play"), Color.White, out var playWord);
-        ui.Button("Quit", menu, RectPlacement.At(RectPlacement.Centre, new(0f, -210f), UiFactory.LargeButton), new ButtonLabel("Quit", "Esc", [], []), UiColors.Secondary, out var quitWord)
-            .Owner.AddComponent<QuitButton>();
-        menu.Owner.AddComponent<TextSizeEqualiser>(equaliser => equaliser.textsToEqualise = [playWord, quitWord]);
-        var reached = ui.Text("Level", menu, RectPlacement.At(RectPlacement.Centre, new(0f, -330f), new(600f, 50f)), "", 32f, UiColors.Paper);
+        manager.btnPlay = ui.Button("Play", menu, RectPlacement.At(RectPlacement.Centre, new(0f, -20f), UiFactory.LargeButton), ButtonLabel.Onwards("Play"), Color.White);
+        var reached = ui.Text("Level", menu, RectPlacement.At(RectPlacement.Centre, new(0f, -125f), new(900f, 50f)), "", 32f, UiColors.Paper);
         reached.Owner.AddComponent<LevelIndicator>(indicator =>
         {
             indicator.manager = manager;
             indicator.label = reached;
+            indicator.onMenu = true;
         });
+        manager.btnNewGame = ui.Button("New game", menu, MenuRow(0), new ButtonLabel("New game", "N", [Key.N], [GamepadButton.East]), UiColors.Secondary, out var newGameWord);
+        var howToPlay = ui.Button("How to play", menu, MenuRow(1), new ButtonLabel("How to play", "H", [Key.H], [GamepadButton.North]), UiColors.Secondary, out var howToPlayWord);
+        var settings = ui.Button("Settings", menu, MenuRow(2), new ButtonLabel("Settings", "S", [Key.S], [GamepadButton.West]), UiColors.Secondary, out var settingsWord);
+        var quit = ui.Button("Quit", menu, MenuRow(3), new ButtonLabel("Quit", "Esc", [Key.Escape], [GamepadButton.Select]), UiColors.Secondary, out var quitWord);
+        menu.Owner.AddComponent<TextSizeEqualiser>(equaliser => equaliser.textsToEqualise = [newGameWord, howToPlayWord, settingsWord, quitWord]);
         var controls = ui.Image("Controls", menu, RectPlacement.At(RectPlacement.Bottom, new(0f, 30f), new(1800f, 64f)), UiColors.Shade);
         UiFactory.RoundCorners(controls, PanelRadius, PanelBorder);
         ui.Text("Keys", controls.Transform, RectPlacement.Fill, ControlsText, 30f, UiColors.Paper);
         manager.menuObject = menu.Owner;
         manager.mainMenuBackground = background.Owner;
+        return new MenuButtons(quit, howToPlay, settings);
     }
 
     /// <summary>
@@ -81,7 +88,7 @@ internal sealed class StoryScreens(UiFactory ui, ArtBook<Sprite> art)
         var captionPanel = ui.Image("Caption", cinematic, RectPlacement.At(RectPlacement.Bottom, new(0f, 70f), new(1120f, 180f)), UiColors.Shade);
         var caption = ui.Text("Words", captionPanel.Transform, RectPlacement.Span(Vector2.Zero, Vector2.One, 16f), "", 42f, UiColors.Paper);
         Captions(cinematic.Owner, picture, caption);
-        manager.cinematicNext = ui.Button("Next", cinematic, RectPlacement.At(RectPlacement.BottomRight, new(-40f, 70f), UiFactory.SmallButton), ButtonLabel.Onwards("Next"), Color.White);
+        manager.cinematicNext = ui.Button("Next", cinematic, RectPlacement.At(RectPlacement.BottomRight, new(-40f, 70f), UiFactory.SmallButton), ButtonLabel.Next("Next"), Color.White);
         cinematic.Owner.AddComponent<CinematicGestures>(g =>
         {
             g.manager = manager;
@@ -111,6 +118,10 @@ internal sealed class StoryScreens(UiFactory ui, ArtBook<Sprite> art)
         manager.imgFinishCut = art.Unlock.Cut;
         manager.imgFinishAttack = art.Unlock.Attack;
     }
+
+    /// <summary>The four small buttons under play, two by two, so they fit a screen held upright too.</summary>
+    private static RectPlacement MenuRow(int index) =>
+        RectPlacement.At(RectPlacement.Centre, new(((index % 2) - 0.5f) * (UiFactory.SmallButton.X + 40f), -215f - (index / 2 * 120f)), UiFactory.SmallButton);
 
     private void Captions(SceneObject screen, Image picture, Text caption) =>
         screen.AddComponent<PictureCaption>(c =>

@@ -15,6 +15,7 @@ using Bladewood.Game.Content.Composition;
 using Bladewood.Game.Content.Sound;
 using Bladewood.Game.Gameplay;
 using Bladewood.Game.UI;
+using Bladewood.Game.UI.Popups;
 
 namespace Bladewood.Game.Tests.Content.Composition;
 
@@ -30,7 +31,7 @@ internal sealed class GameRun
 
     /// <param name="adSeed">Runs the game with its house ads, seeded so; none: without ads.</param>
     /// <param name="beforeCreation">Changes scene values once the scene is built, before its creation steps run.</param>
-    public GameRun(float startAtLevel = 0f, MemorySettingsStore? settings = null, int screenWidth = 1280, int screenHeight = 720, bool developmentBuild = true, int? adSeed = null, Action<World>? beforeCreation = null, IVibrator? vibrator = null)
+    public GameRun(float startAtLevel = 0f, ISettingsStore? settings = null, int screenWidth = 1280, int screenHeight = 720, bool developmentBuild = true, int? adSeed = null, Action<World>? beforeCreation = null, IVibrator? vibrator = null, bool? fullScreen = null)
     {
         Settings = settings ?? new MemorySettingsStore();
         Host = new HeadlessHost(new WorldOptions { Seed = 1, LogSinks = [Log], Settings = Settings, DevelopmentBuild = developmentBuild });
@@ -40,12 +41,12 @@ internal sealed class GameRun
         World.Vibrator = vibrator ?? World.Vibrator;
         if (beforeCreation is null)
         {
-            Manager = GameSceneBuilder.Build(World, Art, Sounds.CreateAssets(), startAtLevel, adSeed);
+            Manager = GameSceneBuilder.Build(World, Art, Sounds.CreateAssets(), startAtLevel, fullScreen, adSeed);
             return;
         }
 
         GameManager? manager = null;
-        WatchedBuild.Run(World, () => manager = GameSceneBuilder.Build(World, Art, Sounds.CreateAssets(), startAtLevel, adSeed), () => beforeCreation(World));
+        WatchedBuild.Run(World, () => manager = GameSceneBuilder.Build(World, Art, Sounds.CreateAssets(), startAtLevel, fullScreen, adSeed), () => beforeCreation(World));
         Manager = manager!;
     }
 
@@ -55,7 +56,7 @@ internal sealed class GameRun
 
     public MemoryLogSink Log { get; } = new();
 
-    public MemorySettingsStore Settings { get; }
+    public ISettingsStore Settings { get; }
 
     /// <summary>Every play, one-shot and stop of every source, as the mixer reported it.</summary>
     public List<AudioPlayRecord> Played { get; } = [];
@@ -70,7 +71,11 @@ internal sealed class GameRun
 
     public Player Player => Manager.player!;
 
-    public EscapeMenu EscapeMenu => World.FindComponent<EscapeMenu>()!;
+    public PopupManager Popups => World.FindComponent<PopupManager>()!;
+
+    /// <summary>The popup of that class whose opening has begun and which is not yet ending.</summary>
+    public T? OnScreen<T>()
+        where T : GamePopup => World.FindComponents<T>().FirstOrDefault(p => p.IsOpen);
 
     /// <summary>Warnings and errors, the lines a player's log should never show.</summary>
     public IEnumerable<string> Problems => Log.Entries.Where(e => e.Level is LogLevel.Error or LogLevel.Warning).Select(e => $"{e.Level}: {e.Text}");

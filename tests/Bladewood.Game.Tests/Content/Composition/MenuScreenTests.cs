@@ -30,19 +30,17 @@ public class MenuScreenTests
     }
 
     [Fact]
-    public void The_words_of_play_and_quit_end_at_one_size_no_larger_than_designed()
+    public void The_words_of_the_small_buttons_end_at_one_size_no_larger_than_designed()
     {
-        var play = Word("Play");
-        var quit = Word("Quit");
-        var designed = play.FontSize;
+        Text[] words = [Word("New game"), Word("How to play"), Word("Settings"), Word("Quit")];
+        var designed = words[0].FontSize;
 
         run.Host.StepFrames(4);
 
-        Assert.Equal(play.FontSize, quit.FontSize);
-        Assert.False(play.AutoSize);
-        Assert.False(quit.AutoSize);
-        Assert.True(play.FontSize <= designed);
-        Assert.Equal(play.FontSize, Menu.GetComponent<TextSizeEqualiser>()!.CurrentFontSize);
+        Assert.All(words, w => Assert.Equal(words[0].FontSize, w.FontSize));
+        Assert.All(words, w => Assert.False(w.AutoSize));
+        Assert.True(words[0].FontSize <= designed);
+        Assert.Equal(words[0].FontSize, Menu.GetComponent<TextSizeEqualiser>()!.CurrentFontSize);
     }
 
     [Theory]

@@ -58,7 +58,7 @@ public class SceneAudioTests
     [InlineData(null, null, false, false)]
     [InlineData(0, null, true, false)]
     [InlineData(null, 0, false, true)]
-    [InlineData(1, 2, false, true)]
+    [InlineData(1, 2, false, false)]
     public void The_sound_switches_come_from_the_settings_store_the_host_hands_the_world(int? musicOn, int? effectsOn, bool musicMuted, bool effectsMuted)
     {
         var settings = new MemorySettingsStore();

@@ -5,6 +5,7 @@ using Bladewood.Engine.UI;
 using Bladewood.Game.Automation;
 using Bladewood.Game.Content.Composition;
 using Bladewood.Game.Tests.Automation;
+using Bladewood.Game.UI;
 using Bladewood.Game.Utilities;
 using Bladewood.Game.Utilities.UI;
 using static Bladewood.Game.Tests.Content.Composition.GameRun;
@@ -40,6 +41,8 @@ public class ScreenFadeInGameTests
         Assert.Equal(0f, cover.Color.A);
 
         run.Tap(Key.Escape);
+        run.Tap(Key.Q);
+        run.Host.AdvanceSeconds(0.3);
         run.Tap(Key.Enter);
         Assert.True(Shown(run.Manager.menuObject));
         Assert.True(cover.Color.A > 0.9f);
@@ -49,7 +52,7 @@ public class ScreenFadeInGameTests
     }
 
     [Fact]
-    public void While_the_next_level_is_built_under_the_cover_keys_and_escape_reach_nothing_and_the_clock_stands_still()
+    public void While_the_next_level_is_built_under_the_cover_keys_and_the_pause_reach_nothing_and_the_clock_stands_still()
     {
         var run = new GameRun(startAtLevel: 2.5f);
         run.Host.AdvanceSeconds(1.5);
@@ -63,7 +66,7 @@ public class ScreenFadeInGameTests
         run.Tap(Key.Z);
         run.Tap(Key.Escape);
         Assert.True(cover.BlocksPointer);
-        Assert.False(run.EscapeMenu.IsAsking);
+        Assert.Null(run.OnScreen<PausePopup>());
         Assert.Equal(clicks, Clicks(run));
         Assert.Equal(0f, run.World.Time.TimeScale);
         Assert.Same(finished, run.Manager.maze);

@@ -3,6 +3,7 @@ using Bladewood.Engine.Mathematics;
 using Bladewood.Engine.Scenes;
 using Bladewood.Engine.UI;
 using Bladewood.Game.UI;
+using Bladewood.Game.UI.Popups;
 
 namespace Bladewood.Game.Tests.Content.Composition;
 
@@ -30,7 +31,7 @@ public class ScreenLayoutTests
 
         var placed = buttons.Select(b => (Button: b, Screen: ScreenOf(b, canvas), Rect: ScreenRect(b))).ToList();
 
-        Assert.Equal(10, placed.Count);
+        Assert.Equal(11, placed.Count);
         Assert.All(placed, p => Assert.True(Inside(screen, p.Rect), $"'{p.Button.Name}' at {p.Rect} leaves the {width} × {height} screen."));
         foreach (var a in placed)
         {
@@ -39,6 +40,31 @@ public class ScreenLayoutTests
                 Assert.False(Overlap(a.Rect, b.Rect), $"'{a.Button.Name}' and '{b.Button.Name}' overlap on {width} × {height}.");
             }
         }
+    }
+
+    [Theory]
+    [MemberData(nameof(Screens))]
+    public void On_any_screen_every_popup_s_buttons_lie_wholly_on_it_and_apart(int width, int height)
+    {
+        var run = new GameRun(screenWidth: width, screenHeight: height);
+        run.Host.Step();
+        var screen = new Rect(0, 0, width, height);
+        List<(ButtonWithClickAnimation Button, Rect Rect)> placed = [];
+
+        foreach (var open in new Action<PopupManager>[] { p => p.CreatePopup<PausePopup>(), p => p.CreatePopup<MenuQuestion>(), p => p.CreatePopup<QuitQuestion>(), p => p.CreatePopup<HowToPlayPopup>(), p => p.CreatePopup<SettingsPopup>() })
+        {
+            open(run.Popups);
+            run.Host.AdvanceSeconds(0.5);
+            var popup = run.World.FindComponents<GamePopup>().Single(p => p.IsOpen);
+            var buttons = popup.Owner.GetComponentsInSubtree<ButtonWithClickAnimation>().Select(b => (b, ScreenRect(b))).ToList();
+            Assert.All(buttons, a => Assert.DoesNotContain(buttons, b => b.b != a.b && Overlap(a.Item2, b.Item2)));
+            placed.AddRange(buttons);
+            popup.ExecuteCancel();
+            run.Host.AdvanceSeconds(0.5);
+        }
+
+        Assert.Equal(12, placed.Count);
+        Assert.All(placed, p => Assert.True(Inside(screen, p.Rect), $"'{p.Button.Name}' at {p.Rect} leaves the {width} × {height} screen."));
     }
 
     [Theory]
