@@ -65,6 +65,7 @@ public sealed partial class GameManager
         var (width, height) = MazeSize(level);
         CreateMaze(width, height);
         World.CollectAfterFrame();
+        StartLevelClock();
         ReportLevelStarted();
         Settings?.LevelReached = level;
         Show(player?.Owner, true);
@@ -142,6 +143,7 @@ public sealed partial class GameManager
     /// <summary>The player reached the end tile: the next level, an unlock screen first, or the ending.</summary>
     public void MazeFinished()
     {
+        TimeFinishedLevel();
         level += 0.5f;
         ReportMazeFinished();
         player?.Disable();

@@ -65,6 +65,7 @@ public static class GameSceneBuilder
             var menuButtons = ScreenLayout.Build(world, manager, art);
             PlayerSetup.Build(world, manager, art.Samurai);
             PopupSetup.Build(world, manager, art, menuButtons);
+            BannerSetup.Build(world, manager, art.Screens.ButtonPlate);
             GizmoSetup.Build(world, manager);
             if (adSeed is { } seed)
             {

@@ -53,7 +53,7 @@ internal sealed class PlayScreens(UiFactory ui, ArtBook<Sprite> art, Sprite disc
     public RectTransform Overlay(RectTransform root, GameManager manager)
     {
         var overlay = ui.Element("Capacities", root, RectPlacement.Fill);
-        var levelPanel = ui.Image("Level", overlay, RectPlacement.At(RectPlacement.Top, new(0f, -6f), new(300f, 48f)), UiColors.Veil);
+        var levelPanel = ui.Image("Level", overlay, RectPlacement.At(RectPlacement.Top, new(0f, -6f), new(480f, 48f)), UiColors.Veil);
         var levelText = ui.Text("Level text", levelPanel.Transform, RectPlacement.Fill, "", 28f, UiColors.Paper);
         levelPanel.Owner.AddComponent<LevelIndicator>(indicator =>
         {
