@@ -11,5 +11,5 @@ internal static class Program
         BladewoodCommandLine.Run(args, BuildGame, Console.Out, Console.Error);
 
     private static void BuildGame(World world, GameOptions options) =>
-        GameSceneBuilder.Build(world, options.StartLevel ?? 0f, options.FullScreen, options.AdSeed);
+        GameSceneBuilder.Build(world, options.StartLevel ?? 0f, options.FullScreen, options.AdSeed, options.Daily);
 }

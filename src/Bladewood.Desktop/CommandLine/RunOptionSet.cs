@@ -2,6 +2,7 @@ using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
 using Bladewood.Desktop.Startup;
+using Bladewood.Game.Gameplay;
 
 namespace Bladewood.Desktop.CommandLine;
 
@@ -26,6 +27,8 @@ internal sealed class RunOptionSet
     private readonly Option<bool> headless = new("--headless") { Description = "No window and no sound device: the same frame loop, headless." };
     private readonly Option<bool> stats = new("--stats") { Description = "Print frame statistics on exit." };
     private readonly Option<bool> ads = new("--ads") { Description = "Show the game's house ads: a banner on the menu, a break before every second replay, a rewarded hint." };
+    private readonly Option<bool> daily = new("--daily") { Description = "Play the day's maze: level 4's size, the same for everyone that day." };
+    private readonly Option<string?> date = new("--date") { Description = "With --daily: the day, as YYYY-MM-DD (today by default).", HelpName = "YYYY-MM-DD" };
     private readonly Option<string?> record = new("--record") { Description = "Record the run (its seed, and each frame's time step and input) to FILE.", HelpName = "FILE" };
     private readonly Option<string?> replay = new("--replay") { Description = "Play a recorded run back: in the window at real speed, with --headless as fast as possible.", HelpName = "FILE" };
     private readonly Option<string?> verify = new("--verify") { Description = "With --replay: replay headless and compare the trace with the saved TRACE.", HelpName = "TRACE" };
@@ -45,6 +48,7 @@ internal sealed class RunOptionSet
                 r.AddError("--frames needs a count of 1 or more.");
             }
         });
+        date.Validators.Add(ValidateDate);
         dataDirectory.AcceptLegalFilePathsOnly();
         record.AcceptLegalFilePathsOnly();
         replay.AcceptLegalFilePathsOnly();
@@ -62,7 +66,7 @@ internal sealed class RunOptionSet
     /// <summary>Adds the options and the checks that involve several of them to <paramref name="command"/>.</summary>
     public void AddTo(Command command)
     {
-        foreach (var option in new Option[] { windowed, fullscreen, width, height, mute, seed, level, development, dataDirectory, frames, screenshot, headless, stats, ads, record, replay, verify })
+        foreach (var option in new Option[] { windowed, fullscreen, width, height, mute, seed, level, development, dataDirectory, frames, screenshot, headless, stats, ads, daily, date, record, replay, verify })
         {
             command.Add(option);
         }
@@ -78,6 +82,8 @@ internal sealed class RunOptionSet
         Mute = result.GetValue(mute),
         Seed = result.GetValue(seed),
         StartLevel = result.GetValue(level),
+        Daily = result.GetValue(daily),
+        DailyDate = result.GetValue(date) is { } day ? DailyMaze.Parse(day) : null,
         Development = result.GetValue(development),
         DataDirectory = result.GetValue(dataDirectory),
         Frames = result.GetValue(frames),
@@ -113,6 +119,15 @@ internal sealed class RunOptionSet
         }
     }
 
+    /// <summary>A day as YYYY-MM-DD, for the day's maze of the game and of the maze command.</summary>
+    public static void ValidateDate(OptionResult result)
+    {
+        if (result.GetValueOrDefault<string?>() is { } text && DailyMaze.Parse(text) is null)
+        {
+            result.AddError($"--date needs a day as YYYY-MM-DD; got '{text}'.");
+        }
+    }
+
     private static void ValidateLevel(OptionResult result)
     {
         if (TryRead<float?>(result, out var chosen) && chosen is { } value && Array.IndexOf(Levels, value) < 0)
@@ -134,6 +149,16 @@ internal sealed class RunOptionSet
             result.AddError("--screenshot needs a window; it cannot be used with --headless.");
         }
 
+        if (result.GetValue(date) is not null && !result.GetValue(daily))
+        {
+            result.AddError("--date chooses the day of --daily; add --daily.");
+        }
+
+        if (result.GetValue(daily) && result.GetValue(level) is not null)
+        {
+            result.AddError("--daily and --level exclude each other: the day's maze is level 4's.");
+        }
+
         if (result.GetValue(verify) is not null && result.GetValue(replay) is null)
         {
             result.AddError("--verify compares a replay's trace; add --replay FILE.");
@@ -141,7 +166,7 @@ internal sealed class RunOptionSet
 
         if (result.GetValue(replay) is not null)
         {
-            foreach (var fromRecording in new Option[] { seed, level, ads, development, record })
+            foreach (var fromRecording in new Option[] { seed, level, ads, development, daily, date, record })
             {
                 if (result.GetResult(fromRecording) is { Implicit: false })
                 {

@@ -5,6 +5,7 @@ using Bladewood.Engine;
 using Bladewood.Engine.Diagnostics;
 using Bladewood.Engine.Replays;
 using Bladewood.Engine.Storage;
+using Bladewood.Game.Gameplay;
 
 namespace Bladewood.Desktop.Startup;
 
@@ -22,6 +23,7 @@ internal sealed class GameLauncher(TextWriter output, TextWriter error)
     private const string AdSeedField = "ad_seed";
     private const string DevelopmentField = "dev";
     private const string FullScreenField = "fullscreen";
+    private const string DailyField = "daily";
 
     // Without --seed the ads' failures differ from run to run, as the game's own draws do.
     private static readonly int AdSeed = Environment.TickCount;
@@ -61,7 +63,8 @@ internal sealed class GameLauncher(TextWriter output, TextWriter error)
             LogSinks = sinks,
             CollectAtLoadingPoints = true,
         };
-        var gameOptions = new GameOptions(options.StartLevel, options.Fullscreen, options.Ads ? options.Seed ?? AdSeed : null);
+        DateOnly? daily = options.Daily ? options.DailyDate ?? DateOnly.FromDateTime(worldOptions.WallClockStart) : null;
+        var gameOptions = new GameOptions(options.StartLevel, options.Fullscreen, options.Ads ? options.Seed ?? AdSeed : null, daily);
         var header = new RunHeader(BuildIdentity.Current, seed, worldOptions.WallClockStart, FieldsOf(gameOptions, options.Development, options.RecordFields), settings.Export());
         RunRecorder recorder;
         try
@@ -163,6 +166,11 @@ internal sealed class GameLauncher(TextWriter output, TextWriter error)
             fields[FullScreenField] = fullScreen ? "1" : "0";
         }
 
+        if (options.Daily is { } day)
+        {
+            fields[DailyField] = DailyMaze.Text(day);
+        }
+
         return fields;
     }
 
@@ -171,7 +179,8 @@ internal sealed class GameLauncher(TextWriter output, TextWriter error)
         float? level = header.Fields.TryGetValue(LevelField, out var l) && float.TryParse(l, CultureInfo.InvariantCulture, out var parsedLevel) ? parsedLevel : null;
         int? adSeed = header.Fields.TryGetValue(AdSeedField, out var a) && int.TryParse(a, CultureInfo.InvariantCulture, out var parsedSeed) ? parsedSeed : null;
         bool? fullScreen = header.Fields.TryGetValue(FullScreenField, out var f) ? f == "1" : null;
-        return new GameOptions(level, fullScreen, adSeed);
+        var daily = header.Fields.TryGetValue(DailyField, out var d) ? DailyMaze.Parse(d) : null;
+        return new GameOptions(level, fullScreen, adSeed, daily);
     }
 
     private static List<ILogSink> SinksFor(bool development, FileLogSink? logFile)

@@ -22,6 +22,12 @@ internal sealed record RunOptions
 
     public float? StartLevel { get; init; }
 
+    /// <summary>Play the day's maze.</summary>
+    public bool Daily { get; init; }
+
+    /// <summary>With <see cref="Daily"/>: the day whose maze to play; none: today, by the run's wall clock.</summary>
+    public DateOnly? DailyDate { get; init; }
+
     public bool Development { get; init; }
 
     /// <summary>Settings, data and logs all go here instead of the platform's folders.</summary>

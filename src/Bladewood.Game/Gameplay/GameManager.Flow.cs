@@ -27,7 +27,12 @@ public sealed partial class GameManager
         World.Time.TargetFrameRate = 60;
         Pulse(mainMenuBackground);
         Pulse(cinematicBackground);
-        if (StartsAtChosenLevel())
+        if (dailyDate is { } date)
+        {
+            WireButtons();
+            StartDaily(date);
+        }
+        else if (StartsAtChosenLevel())
         {
             WireButtons();
             GenerateMaze();
@@ -63,11 +68,21 @@ public sealed partial class GameManager
         Show(cinematicObject, false);
         HandleCapacitiesUnlock();
         var (width, height) = MazeSize(level);
+        if (dailyDate is { } date)
+        {
+            // Every attempt at the day's maze is the same maze, whatever was drawn before it.
+            World.Random.Reseed(DailyMaze.Seed(date));
+        }
+
         CreateMaze(width, height);
         World.CollectAfterFrame();
         StartLevelClock();
         ReportLevelStarted();
-        Settings?.LevelReached = level;
+        if (dailyDate is null)
+        {
+            Settings?.LevelReached = level;
+        }
+
         Show(player?.Owner, true);
         joystickObject?.Reset();
         Audio?.PlayAudioClip(AudioManager.MUSIC.Main);
@@ -144,6 +159,13 @@ public sealed partial class GameManager
     public void MazeFinished()
     {
         TimeFinishedLevel();
+        if (dailyDate is not null)
+        {
+            ReportMazeFinished();
+            FinishDaily();
+            return;
+        }
+
         level += 0.5f;
         ReportMazeFinished();
         player?.Disable();

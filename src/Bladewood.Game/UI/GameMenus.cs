@@ -116,6 +116,12 @@ internal sealed class GameMenus : Component
         manager.FrozeAllEnemies();
         manager.Player?.Disable();
         AudioManager.Instance?.Mute(true, AudioManager.CHANNEL.SECOND_MUSIC);
+        if (manager.dailyDate is not null)
+        {
+            manager.LeaveDaily();
+            return;
+        }
+
         manager.EndGame();
         if (GameManager.IsPlayableLevel(reached))
         {

@@ -31,5 +31,5 @@ public sealed class RecordedGame : IDisposable
     public void Dispose() => Folder.Dispose();
 
     private static void Build(World world, Startup.GameOptions options) =>
-        GameSceneBuilder.Build(world, options.StartLevel ?? 0f, options.FullScreen, options.AdSeed);
+        GameSceneBuilder.Build(world, options.StartLevel ?? 0f, options.FullScreen, options.AdSeed, options.Daily);
 }

@@ -24,10 +24,11 @@ public static class GameSceneBuilder
     /// <param name="startAtLevel">A level to start at instead of the menu; 0 shows the menu.</param>
     /// <param name="fullScreen">Full screen or a window for this run only; none applies the stored choice.</param>
     /// <param name="adSeed">Runs the game with house ads, whose failing loads this seeds; none: no ads at all.</param>
-    public static GameManager Build(World world, float startAtLevel = 0f, bool? fullScreen = null, int? adSeed = null)
+    /// <param name="daily">Starts with the maze of that day instead of the menu.</param>
+    public static GameManager Build(World world, float startAtLevel = 0f, bool? fullScreen = null, int? adSeed = null, DateOnly? daily = null)
     {
         var sounds = world.Data is { } data ? GameSounds.Load(data, world.Log) : GameSounds.Generate();
-        var manager = Build(world, GameArt.Build(world.Log), sounds.CreateAssets(), startAtLevel, fullScreen, adSeed);
+        var manager = Build(world, GameArt.Build(world.Log), sounds.CreateAssets(), startAtLevel, fullScreen, adSeed, daily);
 
         // Drawing the art and reading or rendering the sounds leave tens of megabytes of buffers behind.
         world.CollectAfterFrame();
@@ -37,7 +38,8 @@ public static class GameSceneBuilder
     /// <param name="startAtLevel">A level to start at instead of the menu; 0 shows the menu.</param>
     /// <param name="fullScreen">Full screen or a window for this run only; none applies the stored choice.</param>
     /// <param name="adSeed">Runs the game with house ads, whose failing loads this seeds; none: no ads at all.</param>
-    internal static GameManager Build(World world, ArtBook<Sprite> art, IEnumerable<AudioAsset> sounds, float startAtLevel = 0f, bool? fullScreen = null, int? adSeed = null)
+    /// <param name="daily">Starts with the maze of that day instead of the menu.</param>
+    internal static GameManager Build(World world, ArtBook<Sprite> art, IEnumerable<AudioAsset> sounds, float startAtLevel = 0f, bool? fullScreen = null, int? adSeed = null, DateOnly? daily = null)
     {
         ActorTuning.ConfigurePhysics(world.Physics);
         AudioSetup.ConfigureMixer(world.Audio);
@@ -60,6 +62,7 @@ public static class GameSceneBuilder
             {
                 m.cam = camera;
                 m.startAtLevel = startAtLevel;
+                m.dailyDate = daily;
             });
             TemplateSetup.Build(world, manager, art);
             var menuButtons = ScreenLayout.Build(world, manager, art);
