@@ -292,6 +292,7 @@ public sealed partial class GameManager
         btnAttack?.Init(Attack);
         btnPlay?.Init(PlayFirstCinematic);
         btnNewGame?.Init(NewGame);
+        btnDaily?.Init(StartTodaysDaily);
         cinematicNext?.Init(NextFirstCinematicButton);
     }
 

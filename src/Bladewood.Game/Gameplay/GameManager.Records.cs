@@ -13,6 +13,9 @@ public sealed partial class GameManager
     /// <summary>Where a new best time is announced.</summary>
     public NewBestBanner? newBestBanner;
 
+    /// <summary>The menu's way to today's maze, today by the world's wall clock.</summary>
+    public ButtonWithClickAnimation? btnDaily;
+
     /// <summary>The day whose maze is played, or none in a normal game.</summary>
     public DateOnly? dailyDate;
 
@@ -20,6 +23,9 @@ public sealed partial class GameManager
 
     /// <summary>The record the level being played counts towards: the level's own ("1", "1.5" …) or the day's.</summary>
     internal string RecordName => dailyDate is { } date ? DailyMaze.RecordName(date) : level.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>Today's maze, by the world's wall clock, which a replay takes from its recording.</summary>
+    public void StartTodaysDaily() => StartDaily(DateOnly.FromDateTime(World.Time.WallTime));
 
     /// <summary>Plays the maze of <paramref name="date"/>; the level reached stays as it was.</summary>
     public void StartDaily(DateOnly date)

@@ -49,8 +49,8 @@ internal sealed class StoryScreens(UiFactory ui, ArtBook<Sprite> art)
         var tagline = ui.Image("Tagline", menu, RectPlacement.At(RectPlacement.Top, new(0f, -330f), new(1100f, 64f)), UiColors.Veil);
         UiFactory.RoundCorners(tagline, PanelRadius, PanelBorder);
         ui.Text("Words", tagline.Transform, RectPlacement.Fill, "A samurai, the mazes of the wood, and its spiders", 40f, UiColors.Paper);
-        ui.Animated("Samurai", menu, RectPlacement.At(RectPlacement.Centre, new(-480f, -120f), SamuraiSize), [.. art.Samurai.Walk.Take(2)], FigureSeconds);
-        ui.Animated("Spider", menu, RectPlacement.At(RectPlacement.Centre, new(480f, -140f), SpiderSize), [.. art.Spiders.Walk.Take(2)], FigureSeconds);
+        ui.Animated("Samurai", menu, RectPlacement.At(RectPlacement.Centre, new(-700f, -120f), SamuraiSize), [.. art.Samurai.Walk.Take(2)], FigureSeconds);
+        ui.Animated("Spider", menu, RectPlacement.At(RectPlacement.Centre, new(700f, -140f), SpiderSize), [.. art.Spiders.Walk.Take(2)], FigureSeconds);
         manager.btnPlay = ui.Button("Play", menu, RectPlacement.At(RectPlacement.Centre, new(0f, -20f), UiFactory.LargeButton), ButtonLabel.Onwards("Play"), Color.White);
         var reached = ui.Text("Level", menu, RectPlacement.At(RectPlacement.Centre, new(0f, -125f), new(900f, 50f)), "", 32f, UiColors.Paper);
         reached.Owner.AddComponent<LevelIndicator>(indicator =>
@@ -60,16 +60,18 @@ internal sealed class StoryScreens(UiFactory ui, ArtBook<Sprite> art)
             indicator.onMenu = true;
         });
         manager.btnNewGame = ui.Button("New game", menu, MenuRow(0), new ButtonLabel("New game", "N", [Key.N], [GamepadButton.East]), UiColors.Secondary, out var newGameWord);
-        var howToPlay = ui.Button("How to play", menu, MenuRow(1), new ButtonLabel("How to play", "H", [Key.H], [GamepadButton.North]), UiColors.Secondary, out var howToPlayWord);
-        var settings = ui.Button("Settings", menu, MenuRow(2), new ButtonLabel("Settings", "S", [Key.S], [GamepadButton.West]), UiColors.Secondary, out var settingsWord);
-        var quit = ui.Button("Quit", menu, MenuRow(3), new ButtonLabel("Quit", "Esc", [Key.Escape], [GamepadButton.Select]), UiColors.Secondary, out var quitWord);
-        menu.Owner.AddComponent<TextSizeEqualiser>(equaliser => equaliser.textsToEqualise = [newGameWord, howToPlayWord, settingsWord, quitWord]);
+        manager.btnDaily = ui.Button("Daily maze", menu, MenuRow(1), new ButtonLabel("Daily maze", "D", [Key.D], [GamepadButton.DpadLeft]), UiColors.Secondary, out var dailyWord);
+        var records = ui.Button("Records", menu, MenuRow(2), new ButtonLabel("Records", "R", [Key.R], [GamepadButton.DpadRight]), UiColors.Secondary, out var recordsWord);
+        var howToPlay = ui.Button("How to play", menu, MenuRow(3), new ButtonLabel("How to play", "H", [Key.H], [GamepadButton.North]), UiColors.Secondary, out var howToPlayWord);
+        var settings = ui.Button("Settings", menu, MenuRow(4), new ButtonLabel("Settings", "S", [Key.S], [GamepadButton.West]), UiColors.Secondary, out var settingsWord);
+        var quit = ui.Button("Quit", menu, MenuRow(5), new ButtonLabel("Quit", "Esc", [Key.Escape], [GamepadButton.Select]), UiColors.Secondary, out var quitWord);
+        menu.Owner.AddComponent<TextSizeEqualiser>(equaliser => equaliser.textsToEqualise = [newGameWord, dailyWord, recordsWord, howToPlayWord, settingsWord, quitWord]);
         var controls = ui.Image("Controls", menu, RectPlacement.At(RectPlacement.Bottom, new(0f, 30f), new(1800f, 64f)), UiColors.Shade);
         UiFactory.RoundCorners(controls, PanelRadius, PanelBorder);
         ui.Text("Keys", controls.Transform, RectPlacement.Fill, ControlsText, 30f, UiColors.Paper);
         manager.menuObject = menu.Owner;
         manager.mainMenuBackground = background.Owner;
-        return new MenuButtons(quit, howToPlay, settings);
+        return new MenuButtons(quit, howToPlay, settings, records);
     }
 
     /// <summary>
@@ -120,8 +122,9 @@ internal sealed class StoryScreens(UiFactory ui, ArtBook<Sprite> art)
     }
 
     /// <summary>The four small buttons under play, two by two, so they fit a screen held upright too.</summary>
+    /// <summary>The small buttons, three to a row under Play.</summary>
     private static RectPlacement MenuRow(int index) =>
-        RectPlacement.At(RectPlacement.Centre, new(((index % 2) - 0.5f) * (UiFactory.SmallButton.X + 40f), -215f - (index / 2 * 120f)), UiFactory.SmallButton);
+        RectPlacement.At(RectPlacement.Centre, new(((index % 3) - 1) * (UiFactory.SmallButton.X + 40f), -215f - (index / 3 * 120f)), UiFactory.SmallButton);
 
     private void Captions(SceneObject screen, Image picture, Text caption) =>
         screen.AddComponent<PictureCaption>(c =>

@@ -32,11 +32,12 @@ public sealed class DailyMazeTests : IDisposable
     [Fact]
     public void The_game_plays_the_maze_the_maze_command_prints_for_that_day_and_every_attempt_is_that_maze()
     {
+        var printed = Text(new MazeScene(DailyMaze.Seed(Christmas)).Build(DailyMaze.Level));
+        var nextDay = Text(new MazeScene(DailyMaze.Seed(Christmas.AddDays(1))).Build(DailyMaze.Level));
         var run = new GameRun(daily: Christmas);
         run.Host.Step();
-        var printed = Text(new MazeScene(DailyMaze.Seed(Christmas)).Build(DailyMaze.Level));
         Assert.Equal(printed, Text(run.Manager.maze!));
-        Assert.NotEqual(printed, Text(new MazeScene(DailyMaze.Seed(Christmas.AddDays(1))).Build(DailyMaze.Level)));
+        Assert.NotEqual(printed, nextDay);
 
         run.Manager.GameOver();
         run.Host.AdvanceSeconds(2);
