@@ -75,10 +75,17 @@ internal sealed class PlayCommand(BuildScene scene, GameLauncher launcher, TextW
         var replayed = Path.Combine(Path.GetTempPath(), $"bladewood-verify-{Guid.NewGuid():N}.jsonl");
         try
         {
+            // The replay's own outcome (a bot's run cut short, say) is the recording's; what counts is the trace.
             int code;
             using (var extras = new AutoplayRun(autoplay with { TracePath = replayed }, options, output, error))
             {
-                code = extras.TryOpen() ? extras.Finish(launcher.Run(options, extras.Around(scene))) : ExitCodes.Failure;
+                if (!extras.TryOpen())
+                {
+                    return ExitCodes.Failure;
+                }
+
+                code = launcher.Run(options, extras.Around(scene));
+                extras.Finish(code);
             }
 
             return code == ExitCodes.Success ? TraceComparison.Compare(saved, replayed, output, error) : code;
