@@ -29,6 +29,7 @@ public sealed class FrameLoop
     private static readonly KeyCombination[] FullScreenKeys = [new(Key.F11), new(Key.Enter, KeyModifiers.Alt)];
 
     private readonly Action<Exception> reportHandedWork;
+    private readonly List<long> handedTickets = [];
     private double physicsBacklog;
 
     public FrameLoop(World world, IFramePresenter? presenter = null)
@@ -75,8 +76,9 @@ public sealed class FrameLoop
         {
             World.Input.BeginFrame();
             SwitchFullScreenOnRequest();
-            var handed = World.Dispatcher.Drain(reportHandedWork);
-            Recorder?.Record(World, realDelta, handed);
+            handedTickets.Clear();
+            World.Dispatcher.Drain(reportHandedWork, Recorder is null ? null : handedTickets);
+            Recorder?.Record(World, realDelta, handedTickets);
         }
         else
         {
@@ -109,12 +111,12 @@ public sealed class FrameLoop
         World.CollectIfRequested();
     }
 
-    private void RunRecordedHandedWork(int count)
+    private void RunRecordedHandedWork(List<long> tickets)
     {
-        var missing = World.Dispatcher.DrainExactly(count, Playback!.HandedWorkWait, reportHandedWork);
+        var missing = World.Dispatcher.DrainExactly(tickets, Playback!.HandedWorkWait, reportHandedWork);
         if (missing > 0)
         {
-            World.Log.Warning($"The replay may part from the recording in frame {World.Time.FrameCount}: {missing} of {count} pieces of work from other threads never came.");
+            World.Log.Warning($"The replay may part from the recording in frame {World.Time.FrameCount}: {missing} of {tickets.Count} pieces of work from other threads never came.");
         }
     }
 

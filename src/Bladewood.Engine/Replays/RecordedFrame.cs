@@ -11,8 +11,8 @@ public sealed class RecordedFrame
 
     public int ScreenHeight { get; set; }
 
-    /// <summary>Pieces of work from other threads the frame ran.</summary>
-    public int HandedWork { get; set; }
+    /// <summary>The tickets of the pieces of work from other threads the frame ran, in order (0: work without one).</summary>
+    public List<long> HandedWork { get; } = [];
 
     public InputSnapshot Input { get; } = new();
 
@@ -21,7 +21,8 @@ public sealed class RecordedFrame
         RealDelta = other.RealDelta;
         ScreenWidth = other.ScreenWidth;
         ScreenHeight = other.ScreenHeight;
-        HandedWork = other.HandedWork;
+        HandedWork.Clear();
+        HandedWork.AddRange(other.HandedWork);
         Input.CopyFrom(other.Input);
     }
 }

@@ -31,6 +31,9 @@ internal static class RunFileFormat
     public const byte PointerHeld = 1 << 1;
     public const byte PointerWentUp = 1 << 2;
 
+    /// <summary>Most pieces of handed work one frame may run, against a corrupt count.</summary>
+    public const int MaximumHandedWork = 1 << 16;
+
     /// <summary>Longest text of the header the reader accepts, against a corrupt length.</summary>
     public const int MaximumText = 1 << 20;
 

@@ -194,7 +194,16 @@ public sealed class RunFileReader : IDisposable
         }
 
         input.ScrollWheel = (flags & RunFileFormat.Wheel) != 0 ? ReadFinite() : 0f;
-        current.HandedWork = (flags & RunFileFormat.HandedWork) != 0 ? Count(reader.Read7BitEncodedInt(), 1 << 20) : 0;
+        current.HandedWork.Clear();
+        if ((flags & RunFileFormat.HandedWork) != 0)
+        {
+            var count = Count(reader.Read7BitEncodedInt(), RunFileFormat.MaximumHandedWork);
+            for (var i = 0; i < count; i++)
+            {
+                var ticket = reader.Read7BitEncodedInt64();
+                current.HandedWork.Add(ticket >= 0 ? ticket : throw new InvalidDataException($"a ticket of {ticket}"));
+            }
+        }
         return true;
     }
 

@@ -48,7 +48,7 @@ public sealed class RunFileWriter : IDisposable
             : 0;
         flags |= first || !input.SameClaims(last) ? RunFileFormat.ClaimsChanged : 0;
         flags |= input.ScrollWheel != 0f ? RunFileFormat.Wheel : 0;
-        flags |= frame.HandedWork > 0 ? RunFileFormat.HandedWork : 0;
+        flags |= frame.HandedWork.Count > 0 ? RunFileFormat.HandedWork : 0;
         writer.Write((ushort)flags);
         if ((flags & RunFileFormat.DeltaChanged) != 0)
         {
@@ -104,7 +104,11 @@ public sealed class RunFileWriter : IDisposable
 
         if ((flags & RunFileFormat.HandedWork) != 0)
         {
-            writer.Write7BitEncodedInt(frame.HandedWork);
+            writer.Write7BitEncodedInt(frame.HandedWork.Count);
+            foreach (var ticket in frame.HandedWork)
+            {
+                writer.Write7BitEncodedInt64(ticket);
+            }
         }
 
         previous.CopyFrom(frame);

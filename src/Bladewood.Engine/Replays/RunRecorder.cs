@@ -39,7 +39,7 @@ public sealed class RunRecorder : IDisposable
         new(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read, 1 << 16), path, header);
 
     /// <summary>Takes this frame's time step, screen, committed input and handed work from <paramref name="world"/>.</summary>
-    public void Record(World world, float realDelta, int handedWork)
+    public void Record(World world, float realDelta, IReadOnlyList<long> handedWork)
     {
         if (finished || Full)
         {
@@ -49,7 +49,8 @@ public sealed class RunRecorder : IDisposable
         frame.RealDelta = realDelta;
         frame.ScreenWidth = world.Rendering.ScreenWidth;
         frame.ScreenHeight = world.Rendering.ScreenHeight;
-        frame.HandedWork = handedWork;
+        frame.HandedWork.Clear();
+        frame.HandedWork.AddRange(handedWork);
         world.Input.Capture(frame.Input);
         writer.Write(frame);
         Full = filePath is null && target.Length > MemoryLimit;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Bladewood.Engine.Hosting;
 using Bladewood.Engine.Input;
+using Bladewood.Engine.Platform;
 using Bladewood.Engine.Replays;
 
 namespace Bladewood.Engine.Tests.Replays;
@@ -151,9 +152,11 @@ public class RunRecordingTests
         var stream = new MemoryStream();
         using (var writer = new RunFileWriter(stream, Header))
         {
-            foreach (var handed in new[] { 1, 0, 2 })
+            foreach (var handed in new long[][] { [0], [], [0, 0] })
             {
-                writer.Write(new RecordedFrame { RealDelta = 0.02f, ScreenWidth = 640, ScreenHeight = 360, HandedWork = handed });
+                var frame = new RecordedFrame { RealDelta = 0.02f, ScreenWidth = 640, ScreenHeight = 360 };
+                frame.HandedWork.AddRange(handed);
+                writer.Write(frame);
             }
 
             writer.WriteEnd();
@@ -170,6 +173,57 @@ public class RunRecordingTests
         host.StepFrames(3);
 
         Assert.Equal([("a", 1L), ("b", 3L), ("c", 3L)], ran);
+    }
+
+    [Fact]
+    public void A_replay_runs_handed_work_in_its_recorded_order_by_ticket_whatever_order_the_threads_post_it_in()
+    {
+        var recording = new HeadlessHost();
+        using var recorder = RunRecorder.InMemory(Header);
+        recording.Loop.Recorder = recorder;
+        var recorded = new List<string>();
+        Post(recording, recorded, ["b", "a", "u"]);
+        recording.Step();
+        recorder.Finish();
+        var path = Path.GetTempFileName();
+        byte[] bytes;
+        try
+        {
+            recorder.Keep(path);
+            bytes = File.ReadAllBytes(path);
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+
+        var replay = new HeadlessHost();
+        using var playback = new RunPlayback(bytes);
+        replay.Loop.Playback = playback;
+        var replayed = new List<string>();
+        Post(replay, replayed, ["u", "a", "b"]);
+        replay.Step();
+
+        Assert.Equal(["b", "a", "u"], recorded);
+        Assert.Equal(recorded, replayed);
+    }
+
+    /// <summary>Two jobs get their tickets in one order ("a" first); their work and one untagged piece are posted in <paramref name="order"/>.</summary>
+    private static void Post(HeadlessHost host, List<string> ran, string[] order)
+    {
+        var dispatcher = host.World.Dispatcher;
+        var tickets = new Dictionary<string, long> { ["a"] = dispatcher.NewTicket(), ["b"] = dispatcher.NewTicket() };
+        foreach (var name in order)
+        {
+            if (tickets.TryGetValue(name, out var ticket))
+            {
+                MainThreadDispatcher.RunAs(ticket, () => dispatcher.Post(() => ran.Add(name)));
+            }
+            else
+            {
+                dispatcher.Post(() => ran.Add(name));
+            }
+        }
     }
 
     private static (byte[] Bytes, List<string> Frames) Record()
