@@ -31,5 +31,5 @@ internal static class Program
     }
 
     private static void BuildGame(World world, GameOptions options) =>
-        GameSceneBuilder.Build(world, options.StartLevel ?? 0f, options.FullScreen, options.AdSeed, options.MazeSize, options.LanguageUrl, options.Language);
+        GameSceneBuilder.Build(world, options.StartLevel ?? 0f, options.FullScreen, options.AdSeed, options.MazeSize, options.LanguageUrl, options.Language, options.Daily);
 }

@@ -64,6 +64,15 @@ internal sealed class AutoplayOptionSet
         command.Validators.Add(ValidateCombinations);
     }
 
+    /// <summary>The bot cannot join a replay: a recording of the bot's run brings the bot along.</summary>
+    public void ExcludeWith(Command command, Option<string?> replay) => command.Validators.Add(result =>
+    {
+        if (result.GetValue(autoplay) && result.GetValue(replay) is not null)
+        {
+            result.AddError("--autoplay cannot be used with --replay: a recording of the bot's run brings the bot along.");
+        }
+    });
+
     public AutoplayOptions Read(ParseResult result) =>
         new(result.GetValue(autoplay), result.GetValue(games), result.GetValue(gameTimeLimit), result.GetValue(trace));
 

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using Bladewood.Desktop.Startup;
 using Bladewood.Engine;
 using Bladewood.Game.Automation;
@@ -15,6 +16,10 @@ internal sealed class AutoplayRun(AutoplayOptions options, RunOptions run, TextW
     /// <summary>Long enough in the window to see each picture; short headless, where nobody watches.</summary>
     private const double WatchedPause = 1.5;
 
+    private const string GamesField = "autoplay_games";
+    private const string LimitField = "autoplay_game_time_limit";
+    private const string PauseField = "autoplay_screen_pause";
+
     private readonly Stopwatch wall = new();
     private StreamWriter? traceFile;
     private JsonLinesTraceWriter? traceWriter;
@@ -22,6 +27,29 @@ internal sealed class AutoplayRun(AutoplayOptions options, RunOptions run, TextW
     private AutoplaySession? session;
 
     public bool IsNeeded => options.Autoplay || options.TracePath is not null;
+
+    /// <summary>
+    /// What a recording of this run keeps of the bot: it steers the joystick itself rather than through the input
+    /// devices, so a replay runs the same bot over the recorded input.
+    /// </summary>
+    public IReadOnlyDictionary<string, string> RecordFields => options.Autoplay
+        ? new Dictionary<string, string>(StringComparer.Ordinal)
+        {
+            [GamesField] = options.Games.ToString(CultureInfo.InvariantCulture),
+            [LimitField] = options.GameTimeLimit.ToString("R", CultureInfo.InvariantCulture),
+            [PauseField] = ScreenPause.ToString("R", CultureInfo.InvariantCulture),
+        }
+        : [];
+
+    private double ScreenPause => options.ScreenPause ?? (run.Headless ? new AutoplaySettings().ScreenPause : WatchedPause);
+
+    /// <summary>The bot of a recorded run, from its fields; without them the options as they are.</summary>
+    public static AutoplayOptions ForReplay(AutoplayOptions options, IReadOnlyDictionary<string, string> fields) =>
+        fields.TryGetValue(GamesField, out var games) && int.TryParse(games, CultureInfo.InvariantCulture, out var count)
+        && fields.TryGetValue(LimitField, out var limit) && double.TryParse(limit, CultureInfo.InvariantCulture, out var seconds)
+        && fields.TryGetValue(PauseField, out var pause) && double.TryParse(pause, CultureInfo.InvariantCulture, out var pauseSeconds)
+            ? options with { Autoplay = true, Games = count, GameTimeLimit = seconds, ScreenPause = pauseSeconds }
+            : options;
 
     /// <summary>Opens the trace file; false, with a line on the error output, when it cannot be written.</summary>
     public bool TryOpen()
@@ -125,7 +153,7 @@ internal sealed class AutoplayRun(AutoplayOptions options, RunOptions run, TextW
             {
                 Games = options.Games,
                 GameTimeLimit = options.GameTimeLimit,
-                ScreenPause = run.Headless ? new AutoplaySettings().ScreenPause : WatchedPause,
+                ScreenPause = ScreenPause,
             }, output);
         }
     }

@@ -1,5 +1,6 @@
 using System.CommandLine;
 using Bladewood.Game.Automation;
+using Bladewood.Game.Gameplay;
 
 namespace Bladewood.Desktop.CommandLine;
 
@@ -38,6 +39,9 @@ internal sealed class MazeCommand : IBladewoodCommand
         var seed = new Option<int?>("--seed") { Description = "Seed of the random source, for the same mazes every run.", HelpName = "S" }.WholeNumber();
         var path = new Option<bool>("--path") { Description = "Include the path search's result." };
         var json = new Option<bool>("--json") { Description = "One JSON object per line per maze." };
+        var daily = new Option<bool>("--daily") { Description = "The day's maze, as the game's --daily plays it." };
+        var date = new Option<string?>("--date") { Description = "With --daily: the day, as YYYY-MM-DD (today by default).", HelpName = "YYYY-MM-DD" };
+        date.Validators.Add(RunOptionSet.ValidateDate);
         command.Add(level);
         command.Add(width);
         command.Add(height);
@@ -45,15 +49,38 @@ internal sealed class MazeCommand : IBladewoodCommand
         command.Add(seed);
         command.Add(path);
         command.Add(json);
+        command.Add(daily);
+        command.Add(date);
+        command.Validators.Add(r =>
+        {
+            if (r.GetValue(date) is not null && !r.GetValue(daily))
+            {
+                r.AddError("--date chooses the day of --daily; add --daily.");
+            }
+
+            if (r.GetValue(daily))
+            {
+                foreach (var own in new Option[] { level, width, height, seed })
+                {
+                    if (r.GetResult(own) is { Implicit: false })
+                    {
+                        r.AddError($"{own.Name} cannot be used with --daily: the day's maze has its own size and seed.");
+                    }
+                }
+            }
+        });
         command.SetAction(result =>
         {
+            var day = result.GetValue(daily)
+                ? (result.GetValue(date) is { } text ? DailyMaze.Parse(text) : null) ?? DateOnly.FromDateTime(DateTime.Now)
+                : (DateOnly?)null;
             var options = new MazeCommandOptions
             {
-                Level = result.GetValue(level),
+                Level = day is null ? result.GetValue(level) : DailyMaze.Level,
                 Width = result.GetValue(width),
                 Height = result.GetValue(height),
                 Count = result.GetValue(count),
-                Seed = result.GetValue(seed),
+                Seed = day is { } d ? DailyMaze.Seed(d) : result.GetValue(seed),
                 Path = result.GetValue(path),
                 Json = result.GetValue(json),
             };

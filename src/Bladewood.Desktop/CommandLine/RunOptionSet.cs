@@ -3,6 +3,7 @@ using System.CommandLine.Parsing;
 using System.Globalization;
 using Bladewood.Desktop.Startup;
 using Bladewood.Game.Content.Words;
+using Bladewood.Game.Gameplay;
 
 namespace Bladewood.Desktop.CommandLine;
 
@@ -30,6 +31,14 @@ internal sealed class RunOptionSet
     private readonly Option<string?> language = new("--lang") { Description = $"Play in this language this time: {string.Join(", ", GameTexts.Codes)}.", HelpName = "CODE" };
     private readonly Option<bool> ads = new("--ads") { Description = "Show the game's house ads: a banner on the menu, a break before every second replay, a rewarded hint." };
     private readonly MazeSideOptions mazeSize = new("--maze-width", "--maze-height", "every generated maze instead of the level's; the camera follows the samurai in a larger one than the last level's");
+    private readonly Option<bool> daily = new("--daily") { Description = "Play the day's maze: level 4's size, the same for everyone that day." };
+    private readonly Option<string?> date = new("--date") { Description = "With --daily: the day, as YYYY-MM-DD (today by default).", HelpName = "YYYY-MM-DD" };
+    private readonly Option<string?> record = new("--record") { Description = "Record the run (its seed, and each frame's time step and input) to FILE.", HelpName = "FILE" };
+    private readonly Option<string?> replay = new("--replay") { Description = "Play a recorded run back: in the window at real speed, with --headless as fast as possible.", HelpName = "FILE" };
+    private readonly Option<string?> verify = new("--verify") { Description = "With --replay: replay headless and compare the trace with the saved TRACE.", HelpName = "TRACE" };
+
+    /// <summary>The option that plays a recording, for the checks of other sets that cannot join it.</summary>
+    public Option<string?> ReplayOption => replay;
 
     public RunOptionSet()
     {
@@ -65,6 +74,10 @@ internal sealed class RunOptionSet
         });
         dataDirectory.PathOnly();
         screenshot.PathOnly();
+        date.Validators.Add(ValidateDate);
+        record.PathOnly();
+        replay.PathOnly();
+        verify.PathOnly();
         screenshot.Validators.Add(r =>
         {
             if (r.GetValueOrDefault<string?>() is { } path && !path.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
@@ -77,7 +90,7 @@ internal sealed class RunOptionSet
     /// <summary>Adds the options and the checks that involve several of them to <paramref name="command"/>.</summary>
     public void AddTo(Command command)
     {
-        foreach (var option in new Option[] { windowed, fullscreen, width, height, mute, seed, level, development, dataDirectory, frames, screenshot, headless, stats, ads, languageUrl, language })
+        foreach (var option in new Option[] { windowed, fullscreen, width, height, mute, seed, level, development, dataDirectory, frames, screenshot, headless, stats, ads, languageUrl, language, daily, date, record, replay, verify })
         {
             command.Add(option);
         }
@@ -95,15 +108,20 @@ internal sealed class RunOptionSet
         Seed = result.GetValue(seed),
         StartLevel = result.GetValue(level),
         MazeSize = mazeSize.Read(result),
+        Daily = result.GetValue(daily),
+        DailyDate = result.GetValue(date) is { } day ? DailyMaze.Parse(day) : null,
         Development = result.GetValue(development),
         DataDirectory = result.GetValue(dataDirectory),
         Frames = result.GetValue(frames),
         ScreenshotPath = result.GetValue(screenshot),
-        Headless = result.GetValue(headless),
         Stats = result.GetValue(stats),
         Ads = result.GetValue(ads),
         LanguageUrl = result.GetValue(languageUrl),
         Language = result.GetValue(language),
+        RecordPath = result.GetValue(record),
+        ReplayPath = result.GetValue(replay),
+        VerifyTracePath = result.GetValue(verify),
+        Headless = result.GetValue(headless) || result.GetValue(verify) is not null,
     };
 
     /// <summary>The option's value; false when its text did not parse, which the parser reports by itself.</summary>
@@ -129,6 +147,15 @@ internal sealed class RunOptionSet
         }
     }
 
+    /// <summary>A day as YYYY-MM-DD, for the day's maze of the game and of the maze command.</summary>
+    public static void ValidateDate(OptionResult result)
+    {
+        if (result.GetValueOrDefault<string?>() is { } text && DailyMaze.Parse(text) is null)
+        {
+            result.AddError($"--date needs a day as YYYY-MM-DD; got '{text}'.");
+        }
+    }
+
     private static void ValidateLevel(OptionResult result)
     {
         if (TryRead<float?>(result, out var chosen) && chosen is { } value && Array.IndexOf(Levels, value) < 0)
@@ -148,6 +175,32 @@ internal sealed class RunOptionSet
         if (result.GetValue(headless) && result.GetValue(screenshot) is not null)
         {
             result.AddError("--screenshot needs a window; it cannot be used with --headless.");
+        }
+
+        if (result.GetValue(date) is not null && !result.GetValue(daily))
+        {
+            result.AddError("--date chooses the day of --daily; add --daily.");
+        }
+
+        if (result.GetValue(daily) && result.GetValue(level) is not null)
+        {
+            result.AddError("--daily and --level exclude each other: the day's maze is level 4's.");
+        }
+
+        if (result.GetValue(verify) is not null && result.GetValue(replay) is null)
+        {
+            result.AddError("--verify compares a replay's trace; add --replay FILE.");
+        }
+
+        if (result.GetValue(replay) is not null)
+        {
+            foreach (var fromRecording in new Option[] { seed, level, ads, development, daily, date, record, language, languageUrl, mazeSize.Width, mazeSize.Height })
+            {
+                if (result.GetResult(fromRecording) is { Implicit: false })
+                {
+                    result.AddError($"{fromRecording.Name} cannot be used with --replay: the replay takes the run's own from the recording.");
+                }
+            }
         }
     }
 }

@@ -9,4 +9,5 @@ namespace Bladewood.Desktop.Startup;
 /// <param name="MazeSize">Size of every generated maze instead of the level's, or none.</param>
 /// <param name="LanguageUrl">Download the language map from there at start; none: nothing goes on the network.</param>
 /// <param name="Language">The code of the language of this run only; none: the saved one.</param>
-public sealed record GameOptions(float? StartLevel, bool? FullScreen = null, int? AdSeed = null, Vec2i? MazeSize = null, string? LanguageUrl = null, string? Language = null);
+/// <param name="Daily">Start with the maze of that day; none: the normal start.</param>
+public sealed record GameOptions(float? StartLevel, bool? FullScreen = null, int? AdSeed = null, Vec2i? MazeSize = null, string? LanguageUrl = null, string? Language = null, DateOnly? Daily = null);

@@ -5,7 +5,8 @@ namespace Bladewood.Desktop.Startup;
 
 /// <summary>
 /// The frame loop on the engine's headless host: no window, no sound device. Frames follow each other as fast as the
-/// CPU allows, each one frame of the target rate long, until <c>--frames</c> are done or the game quits.
+/// CPU allows, each one frame of the target rate long (a replay's as long as it was recorded), until <c>--frames</c>
+/// are done, the replay is over or the game quits.
 /// </summary>
 internal static class HeadlessSession
 {
@@ -14,6 +15,7 @@ internal static class HeadlessSession
         var host = new HeadlessHost(context.WorldOptions);
         host.Loop.BuildsDrawList = false;
         var world = host.World;
+        context.Attach(host.Loop);
         using var signals = new QuitOnSignal(world);
         context.Scene(world, context.GameOptions);
         var clock = new ProcessClock();
@@ -22,6 +24,7 @@ internal static class HeadlessSession
             host.FrameDelta = 1f / Math.Max(1, world.Time.TargetFrameRate);
             var start = clock.Now;
             host.Step();
+            context.KeepRunOnRequest(world);
             context.Stats.Record(start, clock.Now - start, 0);
             context.Stats.FirstFrameSeconds ??= ProcessClock.SinceProcessStart();
         }

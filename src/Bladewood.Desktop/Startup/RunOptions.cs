@@ -27,6 +27,12 @@ internal sealed record RunOptions
     /// <summary>Size of every generated maze instead of the level's (<c>--maze-width</c>, <c>--maze-height</c>).</summary>
     public Vec2i? MazeSize { get; init; }
 
+    /// <summary>Play the day's maze.</summary>
+    public bool Daily { get; init; }
+
+    /// <summary>With <see cref="Daily"/>: the day whose maze to play; none: today, by the run's wall clock.</summary>
+    public DateOnly? DailyDate { get; init; }
+
     public bool Development { get; init; }
 
     /// <summary>Settings, data and logs all go here instead of the platform's folders.</summary>
@@ -52,4 +58,16 @@ internal sealed record RunOptions
 
     /// <summary>The code of the language to play in this time (EN, FR …); none: the saved one.</summary>
     public string? Language { get; init; }
+
+    /// <summary>Choices of the command's own that a recording of the run keeps for its replay.</summary>
+    public IReadOnlyDictionary<string, string> RecordFields { get; init; } = new Dictionary<string, string>();
+
+    /// <summary>Record the run to this file as it is played.</summary>
+    public string? RecordPath { get; init; }
+
+    /// <summary>Play this recording back instead of the machine's clock and devices.</summary>
+    public string? ReplayPath { get; init; }
+
+    /// <summary>With a replay: compare its trace with this saved one (the replay runs headless).</summary>
+    public string? VerifyTracePath { get; init; }
 }

@@ -2,6 +2,8 @@ using System.Diagnostics;
 using System.Globalization;
 using Bladewood.Desktop.Diagnostics;
 using Bladewood.Engine;
+using Bladewood.Engine.Hosting;
+using Bladewood.Engine.Replays;
 
 namespace Bladewood.Desktop.Startup;
 
@@ -10,17 +12,37 @@ internal sealed record SessionContext(
     RunOptions Options,
     BuildScene Scene,
     WorldOptions WorldOptions,
+    GameOptions GameOptions,
     FrameStats Stats,
     TextWriter Output,
     TextWriter Error)
 {
-    public GameOptions GameOptions => new(Options.StartLevel, Options.Fullscreen, Options.Ads ? Options.Seed ?? AdSeed : null, Options.MazeSize, Options.LanguageUrl, Options.Language);
+    private readonly Stopwatch wallClock = Stopwatch.StartNew();
 
-    // Without --seed the ads' failures differ from run to run, as the game's own draws do.
-    private static readonly int AdSeed = Environment.TickCount;
+    /// <summary>Records the run; none while a recording is replayed.</summary>
+    public RunRecorder? Recorder { get; init; }
 
-    /// <summary>True once the run has shown as many frames as <c>--frames</c> asked for.</summary>
-    public bool FramesDone => Options.Frames is { } frames && Stats.Frames >= frames;
+    /// <summary>The recording played back, or none.</summary>
+    public RunPlayback? Playback { get; init; }
+
+    /// <summary>True once the run has shown as many frames as <c>--frames</c> asked for, or the replay has played them all.</summary>
+    public bool FramesDone => (Options.Frames is { } frames && Stats.Frames >= frames) || Playback?.IsFinished == true;
+
+    /// <summary>Puts the recorder or the playback on <paramref name="loop"/>.</summary>
+    public void Attach(FrameLoop loop)
+    {
+        loop.Recorder = Recorder;
+        loop.Playback = Playback;
+    }
+
+    /// <summary>After a frame: F5 keeps the run recorded so far.</summary>
+    public void KeepRunOnRequest(World world)
+    {
+        if (Recorder is not null)
+        {
+            new RunKeeper(Recorder, WorldOptions.Data, Output, Error).KeepOnRequest(world);
+        }
+    }
 
     public void ReportStats(World world)
     {
@@ -36,6 +58,21 @@ internal sealed record SessionContext(
             if (AudioStatsLine.Of(world) is { } audio)
             {
                 Output.WriteLine(audio);
+            }
+
+            if (Recorder is { Frames: > 0 } recorder)
+            {
+                Output.WriteLine(string.Create(
+                    CultureInfo.InvariantCulture,
+                    $"recording: frames={recorder.Frames} bytes={recorder.Bytes} bytes_per_frame={(double)recorder.Bytes / recorder.Frames:0.00} in={(Options.RecordPath is null ? "memory" : "file")}"));
+            }
+
+            if (Playback is { } playback)
+            {
+                var wall = wallClock.Elapsed.TotalSeconds;
+                Output.WriteLine(string.Create(
+                    CultureInfo.InvariantCulture,
+                    $"replay: frames={playback.Played} real_s={world.Time.RealTime:0.0} wall_s={wall:0.00} speed={world.Time.RealTime / wall:0.0}x"));
             }
         }
     }

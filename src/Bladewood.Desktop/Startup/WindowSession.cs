@@ -70,6 +70,7 @@ internal static class WindowSession
     private static void RunFrames(SessionContext context, World world, GameWindow window, RaylibPresenter presenter)
     {
         var loop = new FrameLoop(world, presenter);
+        context.Attach(loop);
         var input = new RaylibInput();
         var clock = new ProcessClock();
         var previousStart = double.NaN;
@@ -91,6 +92,7 @@ internal static class WindowSession
             presenter.Overlay.SteerGizmos(world);
 
             StallOnRequest(context, world);
+            context.KeepRunOnRequest(world);
 
             presenter.Overlay.Update(world, start);
             var cpu = clock.Now - start;

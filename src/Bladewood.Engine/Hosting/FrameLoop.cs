@@ -1,12 +1,14 @@
 using Bladewood.Engine.Input;
+using Bladewood.Engine.Replays;
 
 namespace Bladewood.Engine.Hosting;
 
 /// <summary>
 /// The frame loop, in one place. One frame, in order:
 /// <list type="number">
-/// <item>Input is sampled; the host's own keys act (F11 or Alt+Enter switch the display's full screen, and the game
-/// never sees them); work handed over from other threads runs.</item>
+/// <item>Input is sampled (or, in a replay, taken from the recording with the frame's time step); the host's own keys
+/// act (F11 or Alt+Enter switch the display's full screen, and the game never sees them); work handed over from other
+/// threads runs; a recorder writes down what the frame took from outside.</item>
 /// <item>First-frame hooks of components that have not had theirs, so none misses it before its first physics step.</item>
 /// <item>Zero or more physics steps of the fixed game-time step: physics-step hooks (creation order), the physics
 /// world step, then its contact and trigger callbacks.</item>
@@ -27,6 +29,7 @@ public sealed class FrameLoop
     private static readonly KeyCombination[] FullScreenKeys = [new(Key.F11), new(Key.Enter, KeyModifiers.Alt)];
 
     private readonly Action<Exception> reportHandedWork;
+    private readonly List<long> handedTickets = [];
     private double physicsBacklog;
 
     public FrameLoop(World world, IFramePresenter? presenter = null)
@@ -44,6 +47,12 @@ public sealed class FrameLoop
 
     public IFramePresenter? Presenter { get; set; }
 
+    /// <summary>Writes down every frame's time step, screen, input and handed work; none: the run is not recorded.</summary>
+    public RunRecorder? Recorder { get; set; }
+
+    /// <summary>A recording whose frames this loop plays in place of the machine's clock and devices.</summary>
+    public RunPlayback? Playback { get; set; }
+
     /// <summary>Physics steps run in the last frame.</summary>
     public int LastPhysicsSteps { get; private set; }
 
@@ -60,11 +69,29 @@ public sealed class FrameLoop
     {
         World.MakeCurrent();
         var clock = World.Time;
-        clock.BeginFrame(realDelta);
+        var replayed = Playback?.Next();
+        if (replayed is not null)
+        {
+            realDelta = replayed.RealDelta;
+            World.Rendering.ScreenWidth = replayed.ScreenWidth;
+            World.Rendering.ScreenHeight = replayed.ScreenHeight;
+        }
 
-        World.Input.BeginFrame();
-        SwitchFullScreenOnRequest();
-        World.Dispatcher.Drain(reportHandedWork);
+        clock.BeginFrame(realDelta);
+        if (replayed is null)
+        {
+            World.Input.BeginFrame();
+            SwitchFullScreenOnRequest();
+            handedTickets.Clear();
+            World.Dispatcher.Drain(reportHandedWork, Recorder is null ? null : handedTickets);
+            Recorder?.Record(World, realDelta, handedTickets);
+        }
+        else
+        {
+            World.Input.Restore(replayed.Input);
+            SwitchFullScreenOnRequest();
+            RunRecordedHandedWork(replayed.HandedWork);
+        }
 
         World.Lifecycle.RunFirstFrameHooks();
         RunPhysicsSteps(clock.GameDelta);
@@ -96,6 +123,15 @@ public sealed class FrameLoop
 
         World.Destruction.FlushDeferred();
         World.CollectIfRequested();
+    }
+
+    private void RunRecordedHandedWork(List<long> tickets)
+    {
+        var missing = World.Dispatcher.DrainExactly(tickets, Playback!.HandedWorkWait, reportHandedWork);
+        if (missing > 0)
+        {
+            World.Log.Warning($"The replay may part from the recording in frame {World.Time.FrameCount}: {missing} of {tickets.Count} pieces of work from other threads never came.");
+        }
     }
 
     private void SwitchFullScreenOnRequest()

@@ -167,6 +167,102 @@ public sealed class InputState
         GamepadLeftStick = PendingStick;
     }
 
+    /// <summary>Writes what this frame shows into <paramref name="snapshot"/>.</summary>
+    internal void Capture(InputSnapshot snapshot)
+    {
+        snapshot.HeldKeys = KeyBits(held);
+        snapshot.PressedKeys = KeyBits(pressed);
+        snapshot.ReleasedKeys = KeyBits(released);
+        snapshot.HeldButtons = ButtonBits(padHeld);
+        snapshot.PressedButtons = ButtonBits(padPressed);
+        snapshot.GamepadConnected = GamepadConnected;
+        snapshot.GamepadLeftStick = GamepadLeftStick;
+        snapshot.PointerPosition = PointerPosition;
+        snapshot.PointerWentDown = PointerWentDown;
+        snapshot.PointerHeld = PointerHeld;
+        snapshot.PointerWentUp = PointerWentUp;
+        snapshot.ScrollWheel = ScrollWheel;
+        snapshot.Touches.Clear();
+        snapshot.Touches.AddRange(touches);
+        snapshot.ClaimedPresses.Clear();
+        snapshot.ClaimedPresses.AddRange(claimedPressed);
+    }
+
+    /// <summary>
+    /// Makes this frame show <paramref name="snapshot"/> in place of what the devices fed: a replay's frame. What was
+    /// fed meanwhile is dropped, so the devices cannot mix into a replay.
+    /// </summary>
+    internal void Restore(InputSnapshot snapshot)
+    {
+        keyEvents.Clear();
+        padEvents.Clear();
+        pointerEvents.Clear();
+        pendingTouches.Clear();
+        pendingWheel = 0f;
+        FillKeys(held, snapshot.HeldKeys);
+        FillKeys(pressed, snapshot.PressedKeys);
+        FillKeys(released, snapshot.ReleasedKeys);
+        FillButtons(padHeld, snapshot.HeldButtons);
+        FillButtons(padPressed, snapshot.PressedButtons);
+        GamepadConnected = PendingConnected = snapshot.GamepadConnected;
+        GamepadLeftStick = PendingStick = snapshot.GamepadLeftStick;
+        PointerPosition = pendingPointerPosition = snapshot.PointerPosition;
+        PointerWentDown = snapshot.PointerWentDown;
+        PointerHeld = snapshot.PointerHeld;
+        PointerWentUp = snapshot.PointerWentUp;
+        ScrollWheel = snapshot.ScrollWheel;
+        touches.Clear();
+        touches.AddRange(snapshot.Touches);
+        claimedPressed.Clear();
+        claimedPressed.UnionWith(snapshot.ClaimedPresses);
+    }
+
+    private static UInt128 KeyBits(HashSet<Key> keys)
+    {
+        UInt128 bits = 0;
+        foreach (var key in keys)
+        {
+            bits |= UInt128.One << (int)key;
+        }
+
+        return bits;
+    }
+
+    private static ushort ButtonBits(HashSet<GamepadButton> buttons)
+    {
+        var bits = 0;
+        foreach (var button in buttons)
+        {
+            bits |= 1 << (int)button;
+        }
+
+        return (ushort)bits;
+    }
+
+    private static void FillKeys(HashSet<Key> keys, UInt128 bits)
+    {
+        keys.Clear();
+        for (var i = 0; bits != 0; i++, bits >>= 1)
+        {
+            if ((bits & UInt128.One) != 0)
+            {
+                keys.Add((Key)i);
+            }
+        }
+    }
+
+    private static void FillButtons(HashSet<GamepadButton> buttons, ushort bits)
+    {
+        buttons.Clear();
+        for (var i = 0; bits != 0; i++, bits >>= 1)
+        {
+            if ((bits & 1) != 0)
+            {
+                buttons.Add((GamepadButton)i);
+            }
+        }
+    }
+
     private void CommitKeyDown(Key key)
     {
         if (held.Contains(key) || heldForHost.Contains(key))

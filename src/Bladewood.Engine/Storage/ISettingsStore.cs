@@ -22,4 +22,7 @@ public interface ISettingsStore
     bool TryGetString(string key, [NotNullWhen(true)] out string? value);
 
     void DeleteKey(string key);
+
+    /// <summary>Every key and value, as a settings file holds them.</summary>
+    byte[] Export();
 }

@@ -77,6 +77,8 @@ public sealed class JsonFileSettingsStore : ISettingsStore
         }
     }
 
+    public byte[] Export() => SettingsJson.Write(ints, strings);
+
     private bool CanStore(string key, string value)
     {
         ArgumentNullException.ThrowIfNull(key);

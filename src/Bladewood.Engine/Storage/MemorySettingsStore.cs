@@ -2,7 +2,7 @@ using System.Diagnostics.CodeAnalysis;
 
 namespace Bladewood.Engine.Storage;
 
-/// <summary>A settings store that lives only as long as the process, for tests and headless runs.</summary>
+/// <summary>A settings store that lives only as long as the process, for tests, headless runs and replays.</summary>
 public sealed class MemorySettingsStore : ISettingsStore
 {
     private readonly Dictionary<string, object> values = [];
@@ -37,4 +37,28 @@ public sealed class MemorySettingsStore : ISettingsStore
     }
 
     public void DeleteKey(string key) => values.Remove(key);
+
+    public byte[] Export() => SettingsJson.Write(
+        values.Where(v => v.Value is int).ToDictionary(v => v.Key, v => (int)v.Value),
+        values.Where(v => v.Value is string).ToDictionary(v => v.Key, v => (string)v.Value));
+
+    /// <summary>A store holding what <paramref name="json"/> (a settings file's bytes) holds; throws <see cref="InvalidDataException"/> when it is not one.</summary>
+    public static MemorySettingsStore FromJson(ReadOnlyMemory<byte> json)
+    {
+        var ints = new Dictionary<string, int>(StringComparer.Ordinal);
+        var strings = new Dictionary<string, string>(StringComparer.Ordinal);
+        SettingsJson.Read(json, ints, strings);
+        var store = new MemorySettingsStore();
+        foreach (var (key, value) in ints)
+        {
+            store.values[key] = value;
+        }
+
+        foreach (var (key, value) in strings)
+        {
+            store.values[key] = value;
+        }
+
+        return store;
+    }
 }

@@ -122,6 +122,9 @@ public sealed class GameTrace : IGameObserver, ILogSink, IDisposable
 
     void IGameObserver.MazeFinished(float level) => Emit("maze_finished", ("level", level));
 
+    void IGameObserver.LevelTimed(float level, double seconds, bool best) =>
+        Emit("level_time", ("level", level), ("seconds", seconds), ("best", best));
+
     void IGameObserver.GameOver(float level) => Emit("game_over", ("level", level));
 
     void IGameObserver.CapacityUsed(string capacity, Vec2i cell) => Emit("capacity", ("name", capacity), ("x", cell.x), ("y", cell.y));

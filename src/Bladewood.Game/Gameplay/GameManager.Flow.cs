@@ -29,7 +29,12 @@ public sealed partial class GameManager
         World.Time.TargetFrameRate = 60;
         Pulse(mainMenuBackground);
         Pulse(cinematicBackground);
-        if (StartsAtChosenLevel())
+        if (dailyDate is { } date)
+        {
+            WireButtons();
+            StartDaily(date);
+        }
+        else if (StartsAtChosenLevel())
         {
             WireButtons();
             GenerateMaze();
@@ -65,9 +70,20 @@ public sealed partial class GameManager
         Show(cinematicObject, false);
         HandleCapacitiesUnlock();
         var (width, height) = chosenMazeSize is { } chosen ? (chosen.x, chosen.y) : MazeSize(level);
+        if (dailyDate is { } date)
+        {
+            // Every attempt at the day's maze is the same maze, whatever was drawn before it.
+            World.Random.Reseed(DailyMaze.Seed(date));
+        }
+
         CreateMaze(width, height);
+        StartLevelClock();
         ReportLevelStarted();
-        Settings?.LevelReached = level;
+        if (dailyDate is null)
+        {
+            Settings?.LevelReached = level;
+        }
+
         Show(player?.Owner, true);
         joystickObject?.Reset();
         Audio?.PlayAudioClip(AudioManager.MUSIC.Main);
@@ -180,6 +196,14 @@ public sealed partial class GameManager
     /// <summary>The player reached the end tile: the next level, an unlock screen first, or the ending.</summary>
     public void MazeFinished()
     {
+        TimeFinishedLevel();
+        if (dailyDate is not null)
+        {
+            ReportMazeFinished();
+            FinishDaily();
+            return;
+        }
+
         level += 0.5f;
         ReportMazeFinished();
         player?.Disable();
@@ -306,6 +330,7 @@ public sealed partial class GameManager
         btnAttack?.Init(Attack);
         btnPlay?.Init(PlayFirstCinematic);
         btnNewGame?.Init(NewGame);
+        btnDaily?.Init(StartTodaysDaily);
         cinematicNext?.Init(NextFirstCinematicButton);
     }
 

@@ -76,6 +76,14 @@ public sealed partial class GameManager
         }
     }
 
+    private void ReportLevelTime(float finished, double seconds, bool best)
+    {
+        for (var i = 0; i < observers.Count; i++)
+        {
+            observers[i].LevelTimed(finished, seconds, best);
+        }
+    }
+
     private void ReportMazeFinished()
     {
         for (var i = 0; i < observers.Count; i++)

@@ -128,6 +128,8 @@ public sealed partial class GameManager : SingletonBehaviour<GameManager>
         btnAttack = map.Map(btnAttack);
         btnPlay = map.Map(btnPlay);
         btnNewGame = map.Map(btnNewGame);
+        btnDaily = map.Map(btnDaily);
+        newBestBanner = map.Map(newBestBanner);
         cinematicNext = map.Map(cinematicNext);
         imgAttack = map.Map(imgAttack);
         imgJump = map.Map(imgJump);
@@ -150,6 +152,7 @@ public sealed partial class GameManager : SingletonBehaviour<GameManager>
         capacitiesObject = map.Map(capacitiesObject);
         cinematicObject = map.Map(cinematicObject);
         maze = null;
+        dailyDate = null;
         observers = [];
     }
 }

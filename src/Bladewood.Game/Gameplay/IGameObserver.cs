@@ -24,6 +24,11 @@ public interface IGameObserver
     {
     }
 
+    /// <summary>Level <paramref name="level"/> was crossed in <paramref name="seconds"/> of game time; <paramref name="best"/>: its best yet.</summary>
+    void LevelTimed(float level, double seconds, bool best)
+    {
+    }
+
     /// <summary>A spider caught the player at <paramref name="level"/>.</summary>
     void GameOver(float level)
     {

@@ -10,7 +10,7 @@ namespace Bladewood.Game.UI;
 /// <summary>
 /// The game's popups on its keys and buttons. Away from the menu, Escape, P or the gamepad's select button pause the
 /// game; the gamepad's start button pauses too in levels and cinematics, where it presses no button. On the menu
-/// the quit, how-to-play and settings buttons ask, explain and set. While a popup is up nothing here listens: keys reach only the
+/// the quit, how-to-play, settings and records buttons ask, explain, set and show. While a popup is up nothing here listens: keys reach only the
 /// popup. While the samurai is dying the pause waits: the death steps cannot be cancelled and would bring the
 /// game-over screen up over the menu.
 /// </summary>
@@ -20,6 +20,7 @@ internal sealed class GameMenus : Component
     public ButtonWithClickAnimation? quit;
     public ButtonWithClickAnimation? howToPlay;
     public ButtonWithClickAnimation? settings;
+    public ButtonWithClickAnimation? records;
 
     // The level stands still between the pause popup closing and the question behind it opening: that wait runs on
     // game time, and a spider must not catch the samurai meanwhile.
@@ -30,6 +31,7 @@ internal sealed class GameMenus : Component
         quit?.Init(AskToQuit);
         howToPlay?.Init(ShowHowToPlay);
         settings?.Init(ShowSettings);
+        records?.Init(ShowRecords);
     }
 
     protected override void OnEveryFrame()
@@ -51,6 +53,7 @@ internal sealed class GameMenus : Component
         quit = map.Map(quit);
         howToPlay = map.Map(howToPlay);
         settings = map.Map(settings);
+        records = map.Map(records);
     }
 
     /// <summary>The pause popup, unless the game cannot pause now.</summary>
@@ -73,6 +76,8 @@ internal sealed class GameMenus : Component
     private void ShowHowToPlay() => PopupManager.Instance?.CreatePopup<HowToPlayPopup>();
 
     private void ShowSettings() => PopupManager.Instance?.CreatePopup<SettingsPopup>();
+
+    private void ShowRecords() => PopupManager.Instance?.CreatePopup<RecordsPopup>();
 
     private static bool PausePressed(InputState input, GameManager game) =>
         input.WasKeyPressed(Key.Escape)
@@ -116,6 +121,12 @@ internal sealed class GameMenus : Component
         manager.FrozeAllEnemies();
         manager.Player?.Disable();
         AudioManager.Instance?.Mute(true, AudioManager.CHANNEL.SECOND_MUSIC);
+        if (manager.dailyDate is not null)
+        {
+            manager.LeaveDaily();
+            return;
+        }
+
         manager.EndGame();
         if (GameManager.IsPlayableLevel(reached))
         {

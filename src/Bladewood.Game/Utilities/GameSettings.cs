@@ -7,7 +7,8 @@ using Bladewood.Game.Gameplay;
 namespace Bladewood.Game.Utilities;
 
 /// <summary>
-/// The player's settings: music and effects on or off and their volumes, full screen, and the level play starts at.
+/// The player's settings: music and effects on or off and their volumes, full screen, the level play starts at, and the
+/// best times.
 /// Each is read from the settings store at creation and applied; each change is applied at once and written to the
 /// store, which saves it. A stored value out of range gives way to the default with one warning, and is removed, so
 /// that the audio manager, which reads the switches itself, sees the same value.
@@ -104,6 +105,50 @@ internal sealed class GameSettings : SingletonBehaviour<GameSettings>
             levelReached = value;
             WriteNumber(SettingsKeys.KEY_LEVEL_REACHED, value);
         }
+    }
+
+    /// <summary>Goes up by one whenever a best time is kept, so a view knows when to read them again.</summary>
+    public int BestTimesVersion { get; private set; }
+
+    /// <summary>The best time of a record (a level's, or a day's maze), in seconds; none before it is first finished.</summary>
+    public double? BestTime(string record)
+    {
+        var key = SettingsKeys.BestTime(record);
+        var store = World.Settings;
+        if (!store.HasKey(key))
+        {
+            return null;
+        }
+
+        if (store.TryGetInt(key, out var milliseconds) && milliseconds > 0)
+        {
+            return milliseconds / 1000.0;
+        }
+
+        var held = store.TryGetInt(key, out var number) ? number.ToString(CultureInfo.InvariantCulture)
+            : store.TryGetString(key, out var text) ? LogText.Quote(text) : "";
+        World.Log.Warning($"Setting \"{key}\" holds {held}, which is not a time in milliseconds; it is dropped.", this);
+        store.DeleteKey(key);
+        return null;
+    }
+
+    /// <summary>
+    /// Keeps <paramref name="seconds"/> (to the millisecond) as the record's best when it beats the one kept, or none is;
+    /// true then. A tie is no new best.
+    /// </summary>
+    public bool OfferTime(string record, double seconds)
+    {
+        var milliseconds = (int)Math.Clamp(Math.Round(seconds * 1000.0), 1.0, int.MaxValue);
+        if (BestTime(record) is { } best && Math.Round(best * 1000.0) <= milliseconds)
+        {
+            return false;
+        }
+
+        var key = SettingsKeys.BestTime(record);
+        World.Settings.SetInt(key, milliseconds);
+        BestTimesVersion++;
+        Written?.Invoke(key, milliseconds);
+        return true;
     }
 
     /// <summary>The volume <paramref name="steps"/> tenths up (or down, when negative), from the nearest tenth in that direction.</summary>

@@ -23,4 +23,9 @@ internal static class SettingsKeys
 
     /// <summary>The level play starts at, as text: 1, 1.5, 2, 2.5, 3, 3.5 or 4.</summary>
     public static readonly string KEY_LEVEL_REACHED = "KEY_LEVEL_REACHED";
+
+    /// <summary>Before a record's name ("1", "1.5" … "4", "DAILY_2026-12-25"): its best time in milliseconds.</summary>
+    public static readonly string KEY_BEST_TIME_PREFIX = "KEY_BEST_TIME_";
+
+    public static string BestTime(string record) => KEY_BEST_TIME_PREFIX + record;
 }

@@ -33,6 +33,17 @@ public class CommandLineTests
     [InlineData("--lang english", "use one of EN, FR, ES, DE, NL, IT, PT")]
     [InlineData("--language-url ftp://example.org/map.csv", "--language-url needs an http or https address")]
     [InlineData("--language-url languages.csv", "--language-url needs an http or https address")]
+    [InlineData("--date 2026-12-25", "--date chooses the day of --daily")]
+    [InlineData("--daily --date 2026-13-01", "--date needs a day as YYYY-MM-DD")]
+    [InlineData("--daily --level 2", "--daily and --level exclude each other")]
+    [InlineData("maze --daily --seed 3", "--seed cannot be used with --daily")]
+    [InlineData("maze --date 2026-12-25", "--date chooses the day of --daily")]
+    [InlineData("--verify trace.jsonl", "--verify compares a replay's trace")]
+    [InlineData("--replay run.bwr --seed 3", "--seed cannot be used with --replay")]
+    [InlineData("--replay run.bwr --level 2", "--level cannot be used with --replay")]
+    [InlineData("--replay run.bwr --autoplay", "--autoplay cannot be used with --replay")]
+    [InlineData("--replay run.bwr --lang DE", "--lang cannot be used with --replay")]
+    [InlineData("--replay run.bwr --maze-width 50 --maze-height 50", "--maze-width cannot be used with --replay")]
     public void A_bad_argument_is_named_and_ends_the_run_with_code_two(string arguments, string expected)
     {
         var scene = new RecordingScene();

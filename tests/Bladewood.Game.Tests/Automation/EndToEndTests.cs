@@ -1,3 +1,4 @@
+using System.Globalization;
 using Bladewood.Engine.Storage;
 using Bladewood.Game.Automation;
 using Bladewood.Game.Utilities;
@@ -40,8 +41,17 @@ public class EndToEndTests
 
         Assert.Equal(played.GameOvers, trace.Named("game_over").Count());
         Assert.Equal(savedLevel is null ? "btnPlay" : "btnNewGame", trace.Values("button", "name").First());
-        Assert.Equal(["1", "1.5", "2", "2.5", "3", "3.5", "4", "1"], trace.Values("setting", "value"));
-        Assert.All(trace.Values("setting", "key"), key => Assert.Equal(SettingsKeys.KEY_LEVEL_REACHED, key));
+        var levelReached = trace.Named("setting").Where(e => (string)e["key"]! == SettingsKeys.KEY_LEVEL_REACHED);
+        Assert.Equal(["1", "1.5", "2", "2.5", "3", "3.5", "4", "1"], levelReached.Select(e => Convert.ToString(e["value"], CultureInfo.InvariantCulture)));
+
+        // A fresh store: every level crossed is a best time, kept as it is traced.
+        var times = trace.Named("level_time").ToList();
+        Assert.Equal(played.Levels, times.Select(e => (float)e["level"]!));
+        Assert.All(times, e => Assert.True((bool)e["best"]!));
+        var kept = trace.Named("setting").Where(e => (string)e["key"]! != SettingsKeys.KEY_LEVEL_REACHED);
+        Assert.Equal(
+            times.Select(e => $"{SettingsKeys.BestTime(Convert.ToString(e["level"], CultureInfo.InvariantCulture)!)}={Math.Round((double)e["seconds"]! * 1000)}"),
+            kept.Select(e => $"{e["key"]}={e["value"]}"));
         Assert.Equal("1", store.GetString(SettingsKeys.KEY_LEVEL_REACHED));
         Assert.Empty(trace.Named("popup"));
         Assert.All(trace.Named("level_start"), e =>

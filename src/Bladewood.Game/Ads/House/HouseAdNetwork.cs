@@ -1,3 +1,4 @@
+using Bladewood.Engine.Platform;
 using Bladewood.Engine.Scenes;
 using Bladewood.Engine.UI;
 
@@ -69,28 +70,36 @@ public sealed class HouseAdNetwork : Component, IAdNetwork
         var loads = draws.NextDouble() >= failureRate;
         var delay = TimeSpan.FromSeconds(Math.Max(0f, loadSeconds));
         var dispatcher = World.Dispatcher;
+        var ticket = dispatcher.NewTicket();
         _ = Task.Run(async () =>
         {
             await Task.Delay(delay).ConfigureAwait(false);
-            if (loads)
+            MainThreadDispatcher.RunAs(ticket, () =>
             {
-                loaded();
-                dispatcher.Post(() =>
+                if (loads)
                 {
-                    Report(kind, AdState.Loaded);
-                    heardOnMainThread?.Invoke();
-                });
-            }
-            else
-            {
-                dispatcher.Post(() => Report(kind, AdState.Failed));
-                failed();
-            }
+                    loaded();
+                    dispatcher.Post(() =>
+                    {
+                        Report(kind, AdState.Loaded);
+                        heardOnMainThread?.Invoke();
+                    });
+                }
+                else
+                {
+                    dispatcher.Post(() => Report(kind, AdState.Failed));
+                    failed();
+                }
+            });
         });
     }
 
-    /// <summary>Raises an ad's event on the network's thread.</summary>
-    internal static void Raise(Action raise) => _ = Task.Run(raise);
+    /// <summary>Raises an ad's event on the network's thread; what it hands the main thread carries a ticket of its own.</summary>
+    internal void Raise(Action raise)
+    {
+        var ticket = World.Dispatcher.NewTicket();
+        _ = Task.Run(() => MainThreadDispatcher.RunAs(ticket, raise));
+    }
 
     /// <summary>Opens a card; false when it is open already, for another ad.</summary>
     internal bool OpenCard(AdKind kind, HouseAdCard? card, Action? reachedEnd, Action closed)

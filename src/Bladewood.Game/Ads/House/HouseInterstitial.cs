@@ -26,6 +26,6 @@ internal sealed class HouseInterstitial(HouseAdNetwork network) : IInterstitialA
     private void Closed()
     {
         network.Report(AdKind.Interstitial, AdState.Closed);
-        HouseAdNetwork.Raise(() => OnAdClosed?.Invoke(this, EventArgs.Empty));
+        network.Raise(() => OnAdClosed?.Invoke(this, EventArgs.Empty));
     }
 }

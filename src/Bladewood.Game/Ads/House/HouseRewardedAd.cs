@@ -27,12 +27,12 @@ internal sealed class HouseRewardedAd(HouseAdNetwork network) : IRewardedAd
     private void Earned()
     {
         network.Report(AdKind.Rewarded, AdState.Rewarded);
-        HouseAdNetwork.Raise(() => OnUserEarnedReward?.Invoke(this, Hint));
+        network.Raise(() => OnUserEarnedReward?.Invoke(this, Hint));
     }
 
     private void Closed()
     {
         network.Report(AdKind.Rewarded, AdState.Closed);
-        HouseAdNetwork.Raise(() => OnAdClosed?.Invoke(this, EventArgs.Empty));
+        network.Raise(() => OnAdClosed?.Invoke(this, EventArgs.Empty));
     }
 }

@@ -31,12 +31,13 @@ public static class GameSceneBuilder
     /// <param name="mazeSize">A size for every generated maze instead of the level's, for measuring larger mazes.</param>
     /// <param name="languageUrl">The address of a language map to download at start; none: nothing goes on the network.</param>
     /// <param name="languageCode">One of <see cref="GameTexts.Codes"/> to play in for this run only; none: the saved language.</param>
-    public static GameManager Build(World world, float startAtLevel = 0f, bool? fullScreen = null, int? adSeed = null, Vec2i? mazeSize = null, string? languageUrl = null, string? languageCode = null)
+    /// <param name="daily">Starts with the maze of that day instead of the menu.</param>
+    public static GameManager Build(World world, float startAtLevel = 0f, bool? fullScreen = null, int? adSeed = null, Vec2i? mazeSize = null, string? languageUrl = null, string? languageCode = null, DateOnly? daily = null)
     {
         var language = languageCode is null ? (Language?)null : GameTexts.LanguageOf(languageCode)
             ?? throw new ArgumentException($"\"{languageCode}\" is not one of the game's languages ({string.Join(", ", GameTexts.Codes)}).", nameof(languageCode));
         var sounds = world.Data is { } data ? GameSounds.Load(data, world.Log) : GameSounds.Generate();
-        var manager = Build(world, GameArt.Build(world.Log), sounds.CreateAssets(), startAtLevel, fullScreen, adSeed, mazeSize, languageUrl, language);
+        var manager = Build(world, GameArt.Build(world.Log), sounds.CreateAssets(), startAtLevel, fullScreen, adSeed, mazeSize, languageUrl, language, daily);
 
         // Drawing the art and reading or rendering the sounds leave tens of megabytes of buffers behind.
         world.CollectAfterFrame();
@@ -49,6 +50,7 @@ public static class GameSceneBuilder
     /// <param name="mazeSize">A size for every generated maze instead of the level's; none: the level's.</param>
     /// <param name="languageUrl">The address of a language map to download at start; none: nothing goes on the network.</param>
     /// <param name="language">The language of this run only; none: the saved one, or the system's at first.</param>
+    /// <param name="daily">Starts with the maze of that day instead of the menu.</param>
     internal static GameManager Build(
         World world,
         ArtBook<Sprite> art,
@@ -58,7 +60,8 @@ public static class GameSceneBuilder
         int? adSeed = null,
         Vec2i? mazeSize = null,
         string? languageUrl = null,
-        Language? language = null)
+        Language? language = null,
+        DateOnly? daily = null)
     {
         LanguageSetup.Build(world, languageUrl, language);
         ActorTuning.ConfigurePhysics(world.Physics);
@@ -86,11 +89,13 @@ public static class GameSceneBuilder
                 m.framing = camera.Owner.GetComponent<MazeFraming>();
                 m.startAtLevel = startAtLevel;
                 m.chosenMazeSize = mazeSize;
+                m.dailyDate = daily;
             });
             TemplateSetup.Build(world, manager, art);
             var menuButtons = ScreenLayout.Build(world, manager, art);
             PlayerSetup.Build(world, manager, art.Samurai);
             PopupSetup.Build(world, manager, art, menuButtons);
+            BannerSetup.Build(world, manager, art.Screens.ButtonPlate);
             GizmoSetup.Build(world, manager);
             if (adSeed is { } seed)
             {

@@ -14,7 +14,7 @@ namespace Bladewood.Game.Content.Composition;
 
 /// <summary>
 /// The popups: a canvas of their own over the game's, the popup manager on it, and under it, switched off, the
-/// dimmer's template and one template per popup class (pause, the two questions, how to play, settings), each a panel whose
+/// dimmer's template and one template per popup class (pause, the two questions, how to play, settings, records), each a panel whose
 /// buttons show their keys. The game's keys and the menu's quit and how-to-play buttons reach them through
 /// <see cref="GameMenus"/>.
 /// </summary>
@@ -28,6 +28,10 @@ internal sealed class PopupSetup(UiFactory ui, GameManager manager)
     // Canvas units one line of the how-to-play text takes, and its headings.
     private const float LineHeight = 50f;
     private const float HeadingHeight = 80f;
+
+    // The records popup: every level and tutorial, today's maze and two earlier days.
+    private const int RecordRows = 10;
+    private const float RecordLineHeight = 56f;
 
     private static readonly ButtonLabel Resume = new("button.resume", "keys.esc_p", [Key.Escape, Key.P], [GamepadButton.East, GamepadButton.Start]);
     private static readonly ButtonLabel Menu = new("button.menu", "keys.q", [Key.Q], [GamepadButton.North]);
@@ -43,9 +47,10 @@ internal sealed class PopupSetup(UiFactory ui, GameManager manager)
         PopupClasses.Register<QuitQuestion>();
         PopupClasses.Register<HowToPlayPopup>();
         PopupClasses.Register<SettingsPopup>();
+        PopupClasses.Register<RecordsPopup>();
     }
 
-    /// <param name="menuButtons">The menu's quit, how-to-play and settings buttons, which ask, explain and set.</param>
+    /// <param name="menuButtons">The menu's quit, how-to-play, settings and records buttons, which ask, explain, set and show.</param>
     public static void Build(World world, GameManager manager, ArtBook<Sprite> art, MenuButtons menuButtons)
     {
         var root = world.CreateObject<RectTransform>("Popups");
@@ -75,6 +80,7 @@ internal sealed class PopupSetup(UiFactory ui, GameManager manager)
                 Registration<QuitQuestion>(setup.Question<QuitQuestion>(templates, QuitText, "", pausesGame: false)),
                 Registration<HowToPlayPopup>(setup.HowToPlay(templates, attackRange)),
                 Registration<SettingsPopup>(new SettingsScreen(ui, manager).Template(templates)),
+                Registration<RecordsPopup>(setup.Records(templates)),
             ];
         });
         root.AddComponent<GameMenus>(menus =>
@@ -83,6 +89,7 @@ internal sealed class PopupSetup(UiFactory ui, GameManager manager)
             menus.quit = menuButtons.Quit;
             menus.howToPlay = menuButtons.HowToPlay;
             menus.settings = menuButtons.Settings;
+            menus.records = menuButtons.Records;
         });
     }
 
@@ -156,6 +163,24 @@ internal sealed class PopupSetup(UiFactory ui, GameManager manager)
         popup.yes = ui.Button("Yes", popup.Transform, InRow(0, 2, UiFactory.SmallButton), Yes, Color.White, out var yesWord);
         popup.no = ui.Button("No", popup.Transform, InRow(1, 2, UiFactory.SmallButton), No, UiColors.Secondary, out var noWord);
         EqualiseWords(popup, yesWord, noWord);
+        return popup.Owner;
+    }
+
+    /// <summary>The best times, a row each: the record's name on the left, its time on the right.</summary>
+    private SceneObject Records(RectTransform templates)
+    {
+        var popup = Panel<RecordsPopup>(templates, "Records", new(1100f, 900f), pausesGame: false);
+        Heading(popup.Transform, "records.heading");
+        for (var row = 0; row < RecordRows; row++)
+        {
+            var y = -150f - (row * RecordLineHeight);
+            var name = ui.Text("Record", popup.Transform, RectPlacement.At(RectPlacement.Top, new(-160f, y), new(640f, RecordLineHeight)), "", 32f, UiColors.Paper);
+            name.Alignment = TextAlignment.Left;
+            popup.names.Add(name);
+            popup.times.Add(ui.Text("Time", popup.Transform, RectPlacement.At(RectPlacement.Top, new(330f, y), new(240f, RecordLineHeight)), "", 32f, UiColors.Gold));
+        }
+
+        popup.close = ui.Button("Close", popup.Transform, InRow(0, 1, UiFactory.SmallButton), Close, Color.White);
         return popup.Owner;
     }
 

@@ -47,8 +47,8 @@ internal sealed class StoryScreens(UiFactory ui, ArtBook<Sprite> art)
         var tagline = ui.Image("Tagline", menu, RectPlacement.At(RectPlacement.Top, new(0f, -330f), new(1100f, 64f)), UiColors.Veil);
         UiFactory.RoundCorners(tagline);
         ui.Text("Words", tagline.Transform, RectPlacement.Fill, "menu.tagline", 40f, UiColors.Paper);
-        ui.Animated("Samurai", menu, RectPlacement.At(RectPlacement.Centre, new(-480f, -120f), SamuraiSize), [.. art.Samurai.Walk.Take(2)], FigureSeconds);
-        ui.Animated("Spider", menu, RectPlacement.At(RectPlacement.Centre, new(480f, -140f), SpiderSize), [.. art.Spiders.Walk.Take(2)], FigureSeconds);
+        ui.Animated("Samurai", menu, RectPlacement.At(RectPlacement.Centre, new(-700f, -120f), SamuraiSize), [.. art.Samurai.Walk.Take(2)], FigureSeconds);
+        ui.Animated("Spider", menu, RectPlacement.At(RectPlacement.Centre, new(700f, -140f), SpiderSize), [.. art.Spiders.Walk.Take(2)], FigureSeconds);
         manager.btnPlay = ui.Button("Play", menu, RectPlacement.At(RectPlacement.Centre, new(0f, -20f), UiFactory.LargeButton), ButtonLabel.Onwards("button.play"), Color.White);
         var reached = ui.Text("Level", menu, RectPlacement.At(RectPlacement.Centre, new(0f, -125f), new(900f, 50f)), "", 32f, UiColors.Paper);
         reached.Owner.AddComponent<LevelIndicator>(indicator =>
@@ -58,17 +58,19 @@ internal sealed class StoryScreens(UiFactory ui, ArtBook<Sprite> art)
             indicator.onMenu = true;
         });
         manager.btnNewGame = ui.Button("New game", menu, MenuRow(0), new ButtonLabel("button.new_game", "keys.n", [Key.N], [GamepadButton.East]), UiColors.Secondary, out var newGameWord);
-        var howToPlay = ui.Button("How to play", menu, MenuRow(1), new ButtonLabel("button.how_to_play", "keys.h", [Key.H], [GamepadButton.North]), UiColors.Secondary, out var howToPlayWord);
-        var settings = ui.Button("Settings", menu, MenuRow(2), new ButtonLabel("button.settings", "keys.s", [Key.S], [GamepadButton.West]), UiColors.Secondary, out var settingsWord);
-        var quit = ui.Button("Quit", menu, MenuRow(3), new ButtonLabel("button.quit", "keys.esc", [Key.Escape], [GamepadButton.Select]), UiColors.Secondary, out var quitWord);
-        var equaliser = menu.Owner.AddComponent<TextSizeEqualiser>(e => e.textsToEqualise = [newGameWord, howToPlayWord, settingsWord, quitWord]);
+        manager.btnDaily = ui.Button("Daily maze", menu, MenuRow(1), new ButtonLabel("button.daily", "keys.d", [Key.D], [GamepadButton.DpadLeft]), UiColors.Secondary, out var dailyWord);
+        var records = ui.Button("Records", menu, MenuRow(2), new ButtonLabel("button.records", "keys.r", [Key.R], [GamepadButton.DpadRight]), UiColors.Secondary, out var recordsWord);
+        var howToPlay = ui.Button("How to play", menu, MenuRow(3), new ButtonLabel("button.how_to_play", "keys.h", [Key.H], [GamepadButton.North]), UiColors.Secondary, out var howToPlayWord);
+        var settings = ui.Button("Settings", menu, MenuRow(4), new ButtonLabel("button.settings", "keys.s", [Key.S], [GamepadButton.West]), UiColors.Secondary, out var settingsWord);
+        var quit = ui.Button("Quit", menu, MenuRow(5), new ButtonLabel("button.quit", "keys.esc", [Key.Escape], [GamepadButton.Select]), UiColors.Secondary, out var quitWord);
+        var equaliser = menu.Owner.AddComponent<TextSizeEqualiser>(e => e.textsToEqualise = [newGameWord, dailyWord, recordsWord, howToPlayWord, settingsWord, quitWord]);
         menu.Owner.AddComponent<EqualiseOnLanguageChange>(e => e.equaliser = equaliser);
         var controls = ui.Image("Controls", menu, RectPlacement.At(RectPlacement.Bottom, new(0f, 30f), new(1800f, 64f)), UiColors.Shade);
         UiFactory.RoundCorners(controls);
         ui.Text("Keys", controls.Transform, RectPlacement.Fill, "menu.controls", 30f, UiColors.Paper);
         manager.menuObject = menu.Owner;
         manager.mainMenuBackground = background.Owner;
-        return new MenuButtons(quit, howToPlay, settings);
+        return new MenuButtons(quit, howToPlay, settings, records);
     }
 
     /// <summary>
@@ -122,8 +124,9 @@ internal sealed class StoryScreens(UiFactory ui, ArtBook<Sprite> art)
     }
 
     /// <summary>The four small buttons under play, two by two, so they fit a screen held upright too.</summary>
+    /// <summary>The small buttons, three to a row under Play.</summary>
     private static RectPlacement MenuRow(int index) =>
-        RectPlacement.At(RectPlacement.Centre, new(((index % 2) - 0.5f) * (UiFactory.SmallButton.X + 40f), -215f - (index / 2 * 120f)), UiFactory.SmallButton);
+        RectPlacement.At(RectPlacement.Centre, new(((index % 3) - 1) * (UiFactory.SmallButton.X + 40f), -215f - (index / 3 * 120f)), UiFactory.SmallButton);
 
     private void Captions(SceneObject screen, Image picture, Text caption, GameManager manager) =>
         screen.AddComponent<PictureCaption>(c =>

@@ -29,10 +29,13 @@ public sealed class AudioChannel : Component
     private Routine? fadeRoutine;
 
     /// <summary>
-    /// The wall clock that <see cref="IsPlaying"/> is estimated on. Audio plays in real seconds whatever the game's
-    /// clocks do, so this is the one place where the system clock is right; tests put their own clock here.
+    /// The wall clock that <see cref="IsPlaying"/> is estimated on; none: the world's. Audio plays in real seconds
+    /// whatever the game's time scale does, and the world's wall clock follows real time as the host (or a replay)
+    /// gives it; tests put their own clock here.
     /// </summary>
-    public Func<DateTime> WallClock { get; set; } = static () => DateTime.UtcNow;
+    public Func<DateTime>? WallClock { get; set; }
+
+    private DateTime Now => WallClock?.Invoke() ?? World.Time.WallTime;
 
     /// <summary>The last clip started at once (not through a delay).</summary>
     public AudioClip? loadedClip { get; private set; }
@@ -44,7 +47,7 @@ public sealed class AudioChannel : Component
     public AudioSource? Source => audioSource;
 
     /// <summary>Estimated from the lengths of the clips started: true until the last of them should have ended.</summary>
-    public bool IsPlaying => WallClock() < lastClipFinished;
+    public bool IsPlaying => Now < lastClipFinished;
 
     /// <summary>
     /// Plays <paramref name="clip"/>, or the last clip again when it is none. On a repeating channel the clip already
@@ -85,7 +88,7 @@ public sealed class AudioChannel : Component
         else
         {
             source.PlayOneShot(clip, volumeScale);
-            var finished = WallClock() + TimeSpan.FromSeconds(clip.Length);
+            var finished = Now + TimeSpan.FromSeconds(clip.Length);
             if (finished > lastClipFinished)
             {
                 lastClipFinished = finished;
@@ -118,7 +121,7 @@ public sealed class AudioChannel : Component
         }
 
         source.Stop();
-        lastClipFinished = WallClock() - TimeSpan.FromSeconds(1);
+        lastClipFinished = Now - TimeSpan.FromSeconds(1);
     }
 
     /// <summary>Sets the volume at once, or fades to it over <paramref name="fadeTime"/> seconds of game time.</summary>

@@ -30,8 +30,9 @@ internal sealed class GameRun
     private static readonly Lazy<GameSounds> SharedSounds = new(GameSounds.Generate);
 
     /// <param name="adSeed">Runs the game with its house ads, seeded so; none: without ads.</param>
+    /// <param name="daily">Starts with the maze of that day.</param>
     /// <param name="beforeCreation">Changes scene values once the scene is built, before its creation steps run.</param>
-    public GameRun(float startAtLevel = 0f, ISettingsStore? settings = null, int screenWidth = 1280, int screenHeight = 720, bool developmentBuild = true, int? adSeed = null, Action<World>? beforeCreation = null, IVibrator? vibrator = null, bool? fullScreen = null)
+    public GameRun(float startAtLevel = 0f, ISettingsStore? settings = null, int screenWidth = 1280, int screenHeight = 720, bool developmentBuild = true, int? adSeed = null, Action<World>? beforeCreation = null, IVibrator? vibrator = null, bool? fullScreen = null, DateOnly? daily = null)
     {
         Settings = settings ?? new MemorySettingsStore();
         Host = new HeadlessHost(new WorldOptions { Seed = 1, LogSinks = [Log], Settings = Settings, DevelopmentBuild = developmentBuild });
@@ -41,12 +42,12 @@ internal sealed class GameRun
         World.Vibrator = vibrator ?? World.Vibrator;
         if (beforeCreation is null)
         {
-            Manager = GameSceneBuilder.Build(World, Art, Sounds.CreateAssets(), startAtLevel, fullScreen, adSeed);
+            Manager = GameSceneBuilder.Build(World, Art, Sounds.CreateAssets(), startAtLevel, fullScreen, adSeed, daily: daily);
             return;
         }
 
         GameManager? manager = null;
-        WatchedBuild.Run(World, () => manager = GameSceneBuilder.Build(World, Art, Sounds.CreateAssets(), startAtLevel, fullScreen, adSeed), () => beforeCreation(World));
+        WatchedBuild.Run(World, () => manager = GameSceneBuilder.Build(World, Art, Sounds.CreateAssets(), startAtLevel, fullScreen, adSeed, daily: daily), () => beforeCreation(World));
         Manager = manager!;
     }
 

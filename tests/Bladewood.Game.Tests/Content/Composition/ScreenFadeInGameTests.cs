@@ -109,7 +109,8 @@ public class ScreenFadeInGameTests
 
     private static Image Cover() => ScreenFade.Instance!.img!;
 
-    /// <summary>The image on the canvas drawn last, over every other.</summary>
+    /// <summary>The image on the canvas drawn last among those that show one, over every other.</summary>
     private static Image TopmostCanvasImage(World world) =>
-        world.UI.Canvases.OrderBy(c => c.SortOrder).Last().Owner.GetComponentInSubtree<Image>()!;
+        world.UI.Canvases.Select(c => (c.SortOrder, Image: c.Owner.GetComponentInSubtree<Image>()))
+            .Where(c => c.Image is not null).OrderBy(c => c.SortOrder).Last().Image!;
 }

@@ -31,7 +31,7 @@ public class ScreenLayoutTests
 
         var placed = buttons.Select(b => (Button: b, Screen: ScreenOf(b, canvas), Rect: ScreenRect(b))).ToList();
 
-        Assert.Equal(11, placed.Count);
+        Assert.Equal(13, placed.Count);
         Assert.All(placed, p => Assert.True(Inside(screen, p.Rect), $"'{p.Button.Name}' at {p.Rect} leaves the {width} × {height} screen."));
         foreach (var a in placed)
         {
@@ -51,7 +51,7 @@ public class ScreenLayoutTests
         var screen = new Rect(0, 0, width, height);
         List<(ButtonWithClickAnimation Button, Rect Rect)> placed = [];
 
-        foreach (var open in new Action<PopupManager>[] { p => p.CreatePopup<PausePopup>(), p => p.CreatePopup<MenuQuestion>(), p => p.CreatePopup<QuitQuestion>(), p => p.CreatePopup<HowToPlayPopup>(), p => p.CreatePopup<SettingsPopup>() })
+        foreach (var open in new Action<PopupManager>[] { p => p.CreatePopup<PausePopup>(), p => p.CreatePopup<MenuQuestion>(), p => p.CreatePopup<QuitQuestion>(), p => p.CreatePopup<HowToPlayPopup>(), p => p.CreatePopup<SettingsPopup>(), p => p.CreatePopup<RecordsPopup>() })
         {
             open(run.Popups);
             run.Host.AdvanceSeconds(0.5);
@@ -63,7 +63,8 @@ public class ScreenLayoutTests
             run.Host.AdvanceSeconds(0.5);
         }
 
-        Assert.Equal(13, placed.Count);
+        // Pause 3, the two questions 2 each, how to play 1, settings 5 (music, effects, full screen, language, close), records 1.
+        Assert.Equal(14, placed.Count);
         Assert.All(placed, p => Assert.True(Inside(screen, p.Rect), $"'{p.Button.Name}' at {p.Rect} leaves the {width} × {height} screen."));
     }
 
