@@ -45,24 +45,7 @@ public sealed partial class GameManager
         Audio?.PlayAudioClip(AudioManager.SFX.Congratulations);
         Show(joystickObject?.Owner, false);
         Show(capacitiesObject, false);
-        if (Fade is not { } fade)
-        {
-            LeaveDaily();
-            return;
-        }
-
-        var clock = World.Time;
-        var timeScale = clock.TimeScale;
-        clock.TimeScale = 0f;
-        isChangingLevel = true;
-        fade.img?.BlocksPointer = true;
-        fade.FadeIn(() =>
-        {
-            clock.TimeScale = timeScale;
-            isChangingLevel = false;
-            fade.img?.BlocksPointer = false;
-            LeaveDaily();
-        });
+        CloseCover(LeaveDaily);
     }
 
     /// <summary>Back to the menu from the day's maze, where play goes on at the level reached.</summary>

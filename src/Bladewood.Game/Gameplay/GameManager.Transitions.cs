@@ -37,9 +37,22 @@ public sealed partial class GameManager
             return;
         }
 
-        if (Fade is not { } fade)
+        CloseCover(() =>
         {
             GenerateMaze();
+            Fade?.FadeOut();
+        });
+    }
+
+    /// <summary>
+    /// Fades the cover in with game time standing still and the cover taking the pointer and the keys, then runs
+    /// <paramref name="underCover"/> (at once without a cover).
+    /// </summary>
+    private void CloseCover(Action underCover)
+    {
+        if (Fade is not { } fade)
+        {
+            underCover();
             return;
         }
 
@@ -53,8 +66,7 @@ public sealed partial class GameManager
             clock.TimeScale = timeScale;
             isChangingLevel = false;
             fade.img?.BlocksPointer = false;
-            GenerateMaze();
-            fade.FadeOut();
+            underCover();
         });
     }
 }
