@@ -9,7 +9,8 @@ internal static class WavWriter
     private const int HeaderBytes = 44;
     private const int BytesPerSample = 2;
 
-    public static void Write(AudioClip clip, Stream output)
+    /// <summary>The whole file in one buffer, ready to be written as it is.</summary>
+    public static byte[] Encode(AudioClip clip)
     {
         var samples = clip.Pcm;
         var dataBytes = samples.Length * BytesPerSample;
@@ -35,6 +36,6 @@ internal static class WavWriter
             BinaryPrimitives.WriteInt16LittleEndian(data[(i * BytesPerSample)..], samples[i]);
         }
 
-        output.Write(file);
+        return file;
     }
 }

@@ -46,29 +46,21 @@ internal static class Mastering
         return Finish(name, kept, channels, loudness, rounded: false);
     }
 
-    /// <summary>A stereo one-shot from its two sides.</summary>
-    public static AudioClip OneShot(string name, ReadOnlySpan<float> left, ReadOnlySpan<float> right, float loudness)
+    /// <summary>
+    /// A loop from interleaved stereo: each side's mean taken away (a constant, so the seam is untouched), loudness
+    /// set. Works on <paramref name="stereo"/> in place.
+    /// </summary>
+    public static AudioClip Loop(string name, Span<float> stereo, float loudness)
     {
-        var samples = new float[2 * left.Length];
-        Interleave(left, right, 0f, 0f, samples);
-        return OneShot(name, samples, 2, loudness);
-    }
-
-    /// <summary>A loop: each side's mean taken away (a constant, so the seam is untouched), loudness set.</summary>
-    public static AudioClip Loop(string name, ReadOnlySpan<float> left, ReadOnlySpan<float> right, float loudness)
-    {
-        var samples = new float[2 * left.Length];
-        Interleave(left, right, Mean(left), Mean(right), samples);
-        return Finish(name, samples, 2, loudness, rounded: true);
-    }
-
-    private static void Interleave(ReadOnlySpan<float> left, ReadOnlySpan<float> right, float leftOffset, float rightOffset, Span<float> stereo)
-    {
-        for (var i = 0; i < left.Length; i++)
+        var leftMean = Mean(stereo, 0);
+        var rightMean = Mean(stereo, 1);
+        for (var i = 0; i < stereo.Length; i += 2)
         {
-            stereo[2 * i] = left[i] - leftOffset;
-            stereo[(2 * i) + 1] = right[i] - rightOffset;
+            stereo[i] -= leftMean;
+            stereo[i + 1] -= rightMean;
         }
+
+        return Finish(name, stereo, 2, loudness, rounded: true);
     }
 
     /// <param name="rounded">Round off what the loudness pushes past the knee, rather than turn the sound down.</param>
@@ -171,21 +163,29 @@ internal static class Mastering
         return (float)Math.Sqrt(sum / samples.Length);
     }
 
-    private static float Mean(ReadOnlySpan<float> samples)
+    /// <summary>The mean of one side of interleaved stereo, summed lane by lane as if that side stood alone.</summary>
+    private static float Mean(ReadOnlySpan<float> stereo, int side)
     {
+        var frames = stereo.Length / 2;
         var sums = Vector<float>.Zero;
+        Span<float> lanes = stackalloc float[Vector<float>.Count];
         var i = 0;
-        for (; i <= samples.Length - Vector<float>.Count; i += Vector<float>.Count)
+        for (; i <= frames - Vector<float>.Count; i += Vector<float>.Count)
         {
-            sums += new Vector<float>(samples[i..]);
+            for (var lane = 0; lane < lanes.Length; lane++)
+            {
+                lanes[lane] = stereo[(2 * (i + lane)) + side];
+            }
+
+            sums += new Vector<float>(lanes);
         }
 
         var sum = (double)Vector.Sum(sums);
-        for (; i < samples.Length; i++)
+        for (; i < frames; i++)
         {
-            sum += samples[i];
+            sum += stereo[(2 * i) + side];
         }
 
-        return (float)(sum / samples.Length);
+        return (float)(sum / frames);
     }
 }

@@ -54,8 +54,11 @@ internal sealed class Reverb
         }
     }
 
-    /// <summary>Adds the room's answer to <paramref name="send"/>, times <paramref name="wet"/>, to both sides.</summary>
-    public void Render(ReadOnlySpan<float> send, Span<float> left, Span<float> right, float wet)
+    /// <summary>
+    /// Adds the room's answer to <paramref name="send"/>, times <paramref name="wet"/>, to both sides of the
+    /// interleaved <paramref name="stereo"/>.
+    /// </summary>
+    public void Render(ReadOnlySpan<float> send, Span<float> stereo, float wet)
     {
         for (var i = 0; i < send.Length; i += 2)
         {
@@ -64,12 +67,12 @@ internal sealed class Reverb
             Step(Pair(send, i));
 
             // Back to the full rate: the frame between two room frames lies halfway between them.
-            left[i] += wet * 0.5f * (previousLeft + lastLeft);
-            right[i] += wet * 0.5f * (previousRight + lastRight);
+            stereo[2 * i] += wet * 0.5f * (previousLeft + lastLeft);
+            stereo[(2 * i) + 1] += wet * 0.5f * (previousRight + lastRight);
             if (i + 1 < send.Length)
             {
-                left[i + 1] += wet * lastLeft;
-                right[i + 1] += wet * lastRight;
+                stereo[(2 * i) + 2] += wet * lastLeft;
+                stereo[(2 * i) + 3] += wet * lastRight;
             }
         }
     }

@@ -47,7 +47,7 @@ internal sealed class Song
     public AudioClip Loop(string name, float loudness)
     {
         var mix = Perform(Frames, wraps: true);
-        return Mastering.Loop(name, mix.Left, mix.Right, loudness);
+        return Mastering.Loop(name, mix.Stereo, loudness);
     }
 
     /// <summary>The song played once, every tail left to ring out.</summary>
@@ -55,7 +55,7 @@ internal sealed class Song
     public AudioClip Once(string name, float loudness)
     {
         var mix = Perform(OnceFrames(), wraps: false);
-        return Mastering.OneShot(name, mix.Left, mix.Right, loudness);
+        return Mastering.OneShot(name, mix.Stereo, 2, loudness);
     }
 
     private Mixdown Perform(int frames, bool wraps)
@@ -131,6 +131,6 @@ internal sealed class Song
             reverb.Prime(send[^tail..]);
         }
 
-        reverb.Render(send, mix.Left, mix.Right, wet);
+        reverb.Render(send, mix.Stereo, wet);
     }
 }
