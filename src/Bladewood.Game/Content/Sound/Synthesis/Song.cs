@@ -58,13 +58,26 @@ internal sealed class Song
         return Mastering.OneShot(name, mix.Stereo, 2, loudness);
     }
 
+    /// <summary>
+    /// Scores every part, renders each take once on every core (a take depends on nothing but its own note), then
+    /// mixes the notes in score order, so the sum is the same whichever thread rendered what.
+    /// </summary>
     private Mixdown Perform(int frames, bool wraps)
     {
-        var mix = new Mixdown(frames, wraps);
-        var takes = new Dictionary<(IInstrument, int Midi, double Beats, float Velocity, int Take), float[]>();
+        var takes = new List<Take>();
+        var hits = new List<Hit>();
+        var known = new Dictionary<(IInstrument, int Midi, double Beats, float Velocity, int Take), int>();
         for (var p = 0; p < parts.Count; p++)
         {
-            Play(parts[p], p, takes, mix, wraps);
+            Score(parts[p], p, known, takes, hits, wraps);
+        }
+
+        var sounds = new float[takes.Count][];
+        Parallel.For(0, takes.Count, t => sounds[t] = takes[t].Render());
+        var mix = new Mixdown(frames, wraps);
+        foreach (var hit in hits)
+        {
+            mix.Add(hit.Start, sounds[hit.Take], hit.Left, hit.Right, hit.Send);
         }
 
         AddRoom(mix, wraps);
@@ -72,10 +85,10 @@ internal sealed class Song
     }
 
     /// <summary>
-    /// Plays every note of a part. The same note comes back bar after bar, so each of its takes is rendered once
+    /// Places every note of a part. The same note comes back bar after bar, so each of its takes is rendered once
     /// and mixed again at the note's own slightly loose level and time.
     /// </summary>
-    private void Play(Part part, int index, Dictionary<(IInstrument, int, double, float, int), float[]> takes, Mixdown mix, bool wraps)
+    private void Score(Part part, int index, Dictionary<(IInstrument, int, double, float, int), int> known, List<Take> takes, List<Hit> hits, bool wraps)
     {
         var instrument = part.Instrument;
         var looseness = new Noise(1000 + index);
@@ -84,19 +97,17 @@ internal sealed class Song
         {
             var take = Math.Min(instrument.Takes - 1, (int)((looseness.White() + 1f) * 0.5f * instrument.Takes));
             var key = (instrument, note.Midi, note.Beats, note.Velocity, take);
-            var gate = tempo.Seconds(note.Beats);
-            var length = instrument.Frames(gate);
-            if (!takes.TryGetValue(key, out var sound))
+            if (!known.TryGetValue(key, out var rendered))
             {
-                sound = new float[length];
                 var seed = (index * 1_000_003) + (note.Midi * 1009) + (int)(note.Beats * 64) + (take * 7);
-                instrument.Play(sound, Pitch.Frequency(note.Midi), gate, note.Velocity, seed);
-                takes.Add(key, sound);
+                rendered = takes.Count;
+                takes.Add(new Take(instrument, Pitch.Frequency(note.Midi), tempo.Seconds(note.Beats), note.Velocity, seed));
+                known.Add(key, rendered);
             }
 
             var level = part.Gain * (1f + (0.08f * looseness.White()));
             var start = tempo.Frame(note.Beat) + (int)(looseness.White() * JitterFrames);
-            mix.Add(wraps ? start : Math.Max(0, start), sound, level * MathF.Cos(angle), level * MathF.Sin(angle), level * part.Send);
+            hits.Add(new Hit(rendered, wraps ? start : Math.Max(0, start), level * MathF.Cos(angle), level * MathF.Sin(angle), level * part.Send));
         }
     }
 
