@@ -21,9 +21,20 @@ internal sealed class GameLauncher(TextWriter output, TextWriter error)
         using var logFile = LogFile.TryOpen(logPath, error);
         try
         {
-            var context = new SessionContext(options, scene, WorldOptionsFor(options, folders, logFile), new FrameStats(), output, error);
-            Prepare(prepare, context.WorldOptions);
-            return options.Headless ? HeadlessSession.Run(context) : WindowSession.Run(context);
+            var worldOptions = WorldOptionsFor(options, folders, logFile);
+            var preparation = Preparation.Start(prepare, worldOptions.Data, worldOptions.LogSinks);
+            if (options.Headless)
+            {
+                // No window to open meanwhile: done before the world exists, the renders do not add to its memory.
+                preparation.Finish();
+            }
+
+            var context = new SessionContext(options, preparation.Before(scene), worldOptions, new FrameStats(), output, error);
+            var code = options.Headless ? HeadlessSession.Run(context) : WindowSession.Run(context);
+
+            // A run that ended before its scene (no display) still waits for the files being written.
+            preparation.Finish();
+            return code;
         }
         catch (Exception exception)
         {
@@ -32,25 +43,6 @@ internal sealed class GameLauncher(TextWriter output, TextWriter error)
             error.WriteLine($"bladewood: the run failed: {exception.Message}{details}");
             return ExitCodes.Failure;
         }
-    }
-
-    private static void Prepare(PrepareScene? prepare, WorldOptions options)
-    {
-        if (prepare is null || options.Data is not { } data)
-        {
-            return;
-        }
-
-        var log = new Log();
-        foreach (var sink in options.LogSinks)
-        {
-            log.AddSink(sink);
-        }
-
-        prepare(data, log);
-
-        // Given back now, the preparation's buffers do not add to the window's at the peak.
-        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
 
     private static WorldOptions WorldOptionsFor(RunOptions options, AppFolders folders, FileLogSink? logFile)

@@ -72,9 +72,10 @@ internal sealed class Song
             Score(parts[p], p, known, takes, hits, wraps);
         }
 
+        // The mix is taken before the takes: taken after them, it raised the start's peak of memory.
+        var mix = new Mixdown(frames, wraps);
         var sounds = new float[takes.Count][];
         Parallel.For(0, takes.Count, t => sounds[t] = takes[t].Render());
-        var mix = new Mixdown(frames, wraps);
         foreach (var hit in hits)
         {
             mix.Add(hit.Start, sounds[hit.Take], hit.Left, hit.Right, hit.Send);
