@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using System.Runtime.CompilerServices;
 using Bladewood.Engine.Audio;
 
 namespace Bladewood.Game.Content.Sound;
@@ -10,6 +11,7 @@ internal static class WavWriter
     private const int BytesPerSample = 2;
 
     /// <summary>The whole file in one buffer, ready to be written as it is.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static byte[] Encode(AudioClip clip)
     {
         var samples = clip.Pcm;

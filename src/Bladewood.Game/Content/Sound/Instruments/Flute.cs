@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Bladewood.Game.Content.Sound.Synthesis;
 
 namespace Bladewood.Game.Content.Sound.Instruments;
@@ -31,6 +32,7 @@ internal sealed class Flute : IInstrument
 
     public int Frames(float gate) => Shape.Frames(gate);
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Play(Span<float> output, float frequency, float gate, float velocity, int seed)
     {
         Shape.Render(output, gate);
@@ -61,6 +63,7 @@ internal sealed class Flute : IInstrument
     /// The rush of air across the mouthpiece: a few seconds of band-passed noise made once, each note reading it from
     /// its own place. Notes of one flute may be played on several threads at once; the noise is made by one of them.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static float[] Air()
     {
         var airNoise = new float[Sampling.Frames(AirSeconds)];

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Bladewood.Game.Content.Sound.Synthesis;
 
 namespace Bladewood.Game.Content.Sound.Instruments;
@@ -43,6 +44,7 @@ internal sealed class PluckedString : IInstrument
 
     public int Frames(float gate) => Sampling.Frames(RingSeconds(gate) + DampSeconds);
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Play(Span<float> output, float frequency, float gate, float velocity, int seed)
     {
         frequency = Math.Max(frequency, LowestFrequency);
@@ -98,6 +100,7 @@ internal sealed class PluckedString : IInstrument
     private float RingSeconds(float gate) => Math.Min(decay, gate + ring);
 
     /// <summary>Fills the delay line with a burst: darker for soft plucks, notched where the string is plucked.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Excite(Span<float> line, float frequency, float velocity, ref Noise noise)
     {
         var length = line.Length;

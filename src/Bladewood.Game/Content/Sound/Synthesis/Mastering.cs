@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Bladewood.Engine.Audio;
 
 namespace Bladewood.Game.Content.Sound.Synthesis;
@@ -20,6 +21,7 @@ internal static class Mastering
     /// A one-shot: offset filtered away (a filter, so the silent start stays silent), the inaudible end of its tail
     /// cut, the new end faded, loudness set. Works on <paramref name="samples"/> in place.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static AudioClip OneShot(string name, Span<float> samples, int channels, float loudness)
     {
         for (var c = 0; c < channels; c++)
@@ -50,6 +52,7 @@ internal static class Mastering
     /// A loop from interleaved stereo: each side's mean taken away (a constant, so the seam is untouched), loudness
     /// set. Works on <paramref name="stereo"/> in place.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static AudioClip Loop(string name, Span<float> stereo, float loudness)
     {
         var leftMean = Mean(stereo, 0);
@@ -80,6 +83,7 @@ internal static class Mastering
         return new AudioClip(name, samples, channels, Sampling.Rate);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Scale(Span<float> samples, float gain)
     {
         var factor = new Vector<float>(gain);
@@ -96,6 +100,7 @@ internal static class Mastering
     }
 
     /// <summary>Above the knee the level bends smoothly towards full scale and never reaches it.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Round(Span<float> samples)
     {
         for (var i = 0; i < samples.Length; i++)
@@ -109,6 +114,7 @@ internal static class Mastering
     }
 
     /// <summary>Frames up to the last one louder than 60 dB below the peak (at least one).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static int Audible(ReadOnlySpan<float> samples, int channels)
     {
         var threshold = Peak(samples) * Silence;
@@ -121,6 +127,7 @@ internal static class Mastering
         return (last / channels) + 1;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static float Peak(ReadOnlySpan<float> samples)
     {
         var loudest = Vector<float>.Zero;
@@ -144,6 +151,7 @@ internal static class Mastering
         return peak;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static float Rms(ReadOnlySpan<float> samples)
     {
         var sums = Vector<float>.Zero;
@@ -164,6 +172,7 @@ internal static class Mastering
     }
 
     /// <summary>The mean of one side of interleaved stereo, summed lane by lane as if that side stood alone.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static float Mean(ReadOnlySpan<float> stereo, int side)
     {
         var frames = stereo.Length / 2;

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Bladewood.Game.Content.Sound.Synthesis;
 
 /// <summary>
@@ -40,6 +42,7 @@ internal sealed class Mixdown
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void AddSegment(ReadOnlySpan<float> note, Span<float> toStereo, Span<float> toSend, float leftGain, float rightGain, float sendGain)
     {
         for (var i = 0; i < note.Length; i++)

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Bladewood.Game.Content.Sound.Synthesis;
 
 /// <summary>
@@ -46,6 +48,7 @@ internal sealed class Reverb
     }
 
     /// <summary>Feeds the room without listening: the end of a loop, heard again before its start.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Prime(ReadOnlySpan<float> send)
     {
         for (var i = 0; i < send.Length; i += 2)
@@ -58,6 +61,7 @@ internal sealed class Reverb
     /// Adds the room's answer to <paramref name="send"/>, times <paramref name="wet"/>, to both sides of the
     /// interleaved <paramref name="stereo"/>.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Render(ReadOnlySpan<float> send, Span<float> stereo, float wet)
     {
         for (var i = 0; i < send.Length; i += 2)
@@ -89,6 +93,7 @@ internal sealed class Reverb
         return delayed - input;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Step(float input)
     {
         var sum = 0f;
