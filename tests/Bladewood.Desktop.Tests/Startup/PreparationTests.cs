@@ -12,28 +12,25 @@ public sealed class PreparationTests : IDisposable
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
     [Fact]
-    public void The_scene_is_built_after_the_preparation_and_its_log_reaches_the_sinks_on_the_building_thread_in_order()
+    public void The_scene_is_built_after_the_preparation_and_its_log_is_held_back_until_then_in_order()
     {
         var sink = new MemoryLogSink();
-        using var release = new ManualResetEventSlim();
-        var preparedOn = -1;
+        using var logged = new ManualResetEventSlim();
         var preparation = Preparation.Start((data, log) =>
         {
-            release.Wait();
-            preparedOn = Environment.CurrentManagedThreadId;
             data.WriteText("prepared.txt", "yes");
             log.Warning("first");
             log.Info("second");
+            logged.Set();
         }, new DataFolder(folder), [sink]);
         var seen = "";
         var build = preparation.Before((_, _) => seen = File.ReadAllText(Path.Combine(folder, "prepared.txt")));
 
+        logged.Wait();
         Assert.Empty(sink.Entries);
-        release.Set();
         build(new World(), new GameOptions(null));
 
         Assert.Equal("yes", seen);
-        Assert.NotEqual(Environment.CurrentManagedThreadId, preparedOn);
         Assert.Equal([new LogEntry(LogLevel.Warning, "first", null), new LogEntry(LogLevel.Info, "second", null)], sink.Entries);
         preparation.Finish();
         Assert.Equal(2, sink.Entries.Count);
