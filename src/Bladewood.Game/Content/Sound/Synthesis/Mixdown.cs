@@ -28,15 +28,25 @@ internal sealed class Mixdown
 
     public Span<float> Send => send;
 
-    /// <summary>Adds a mono note from frame <paramref name="start"/> on, at a gain for each destination.</summary>
-    public void Add(int start, ReadOnlySpan<float> note, float leftGain, float rightGain, float sendGain)
+    /// <summary>
+    /// Adds the part of a mono note, placed from frame <paramref name="start"/> on, that falls within the frames
+    /// <paramref name="from"/> to <paramref name="to"/>, at a gain for each destination. Ranges that do not overlap
+    /// can be mixed on different threads; within a range the notes add up in the order they are added.
+    /// </summary>
+    public void Add(int start, ReadOnlySpan<float> note, float leftGain, float rightGain, float sendGain, int from, int to)
     {
         var at = wraps ? ((start % frames) + frames) % frames : start;
         var read = 0;
         while (read < note.Length && at < frames)
         {
             var count = Math.Min(note.Length - read, frames - at);
-            AddSegment(note.Slice(read, count), stereo.AsSpan(2 * at, 2 * count), send.AsSpan(at, count), leftGain, rightGain, sendGain);
+            var low = Math.Max(at, from);
+            var high = Math.Min(at + count, to);
+            if (low < high)
+            {
+                AddSegment(note.Slice(read + low - at, high - low), stereo.AsSpan(2 * low, 2 * (high - low)), send.AsSpan(low, high - low), leftGain, rightGain, sendGain);
+            }
+
             read += count;
             at = wraps ? 0 : frames;
         }

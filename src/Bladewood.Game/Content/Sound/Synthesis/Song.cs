@@ -10,6 +10,9 @@ internal sealed class Song
 {
     private static readonly int JitterFrames = Sampling.Frames(0.003);
 
+    // A stretch of the mix that one core adds every note into: a few seconds, so a song is a few dozen of them.
+    private const int MixRangeFrames = 1 << 16;
+
     private readonly Tempo tempo;
     private readonly int beats;
     private readonly float room;
@@ -60,7 +63,8 @@ internal sealed class Song
 
     /// <summary>
     /// Scores every part, renders each take once on every core (a take depends on nothing but its own note), then
-    /// mixes the notes in score order, so the sum is the same whichever thread rendered what.
+    /// mixes stretches of the song on every core, the notes in score order within each, so every sample is the same
+    /// sum whichever thread made what.
     /// </summary>
     private Mixdown Perform(int frames, bool wraps)
     {
@@ -76,10 +80,15 @@ internal sealed class Song
         var mix = new Mixdown(frames, wraps);
         var sounds = new float[takes.Count][];
         Parallel.For(0, takes.Count, t => sounds[t] = takes[t].Render());
-        foreach (var hit in hits)
+        var ranges = Math.Max(1, frames / MixRangeFrames);
+        Parallel.For(0, ranges, r =>
         {
-            mix.Add(hit.Start, sounds[hit.Take], hit.Left, hit.Right, hit.Send);
-        }
+            var (from, to) = ((int)((long)frames * r / ranges), (int)((long)frames * (r + 1) / ranges));
+            foreach (var hit in hits)
+            {
+                mix.Add(hit.Start, sounds[hit.Take], hit.Left, hit.Right, hit.Send, from, to);
+            }
+        });
 
         AddRoom(mix, wraps);
         return mix;
