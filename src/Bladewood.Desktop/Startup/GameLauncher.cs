@@ -88,9 +88,9 @@ internal sealed class GameLauncher(TextWriter output, TextWriter error)
 
         using (recorder)
         {
-            var context = new SessionContext(options, scene, worldOptions, gameOptions, new FrameStats(), output, error) { Recorder = recorder };
-            Prepare(prepare, worldOptions);
-            var code = RunSession(context);
+            var preparation = Preparation.Start(prepare, worldOptions.Data, worldOptions.LogSinks);
+            var context = new SessionContext(options, preparation.Before(scene), worldOptions, gameOptions, new FrameStats(), output, error) { Recorder = recorder };
+            var code = RunSession(context, preparation);
             recorder.Finish();
             return code;
         }
@@ -151,33 +151,29 @@ internal sealed class GameLauncher(TextWriter output, TextWriter error)
                 LogSinks = sinks,
                 CollectAtLoadingPoints = true,
             };
-            var context = new SessionContext(options, scene, worldOptions, GameOptionsOf(playback.Header), new FrameStats(), output, error) { Playback = playback };
-            Prepare(prepare, worldOptions);
-            return RunSession(context);
+            var preparation = Preparation.Start(prepare, worldOptions.Data, worldOptions.LogSinks);
+            var context = new SessionContext(options, preparation.Before(scene), worldOptions, GameOptionsOf(playback.Header), new FrameStats(), output, error) { Playback = playback };
+            return RunSession(context, preparation);
         }
     }
 
-    private static void Prepare(PrepareScene? prepare, WorldOptions options)
+    /// <summary>
+    /// Runs the session while the scene's preparation goes on beside the window's opening; a headless run prepares
+    /// first, before the world exists, so the renders do not add to its memory.
+    /// </summary>
+    private static int RunSession(SessionContext context, Preparation preparation)
     {
-        if (prepare is null || options.Data is not { } data)
+        if (context.Options.Headless)
         {
-            return;
+            preparation.Finish();
         }
 
-        var log = new Log();
-        foreach (var sink in options.LogSinks)
-        {
-            log.AddSink(sink);
-        }
+        var code = context.Options.Headless ? HeadlessSession.Run(context) : WindowSession.Run(context);
 
-        prepare(data, log);
-
-        // Given back now, the preparation's buffers do not add to the window's at the peak.
-        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        // A run that ended before its scene (no display) still waits for the files being written.
+        preparation.Finish();
+        return code;
     }
-
-    private static int RunSession(SessionContext context) =>
-        context.Options.Headless ? HeadlessSession.Run(context) : WindowSession.Run(context);
 
     private static Dictionary<string, string> FieldsOf(GameOptions options, bool development, IReadOnlyDictionary<string, string> extra)
     {

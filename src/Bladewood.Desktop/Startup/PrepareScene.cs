@@ -4,7 +4,7 @@ using Bladewood.Engine.Storage;
 namespace Bladewood.Desktop.Startup;
 
 /// <summary>
-/// Work a scene does once before its window opens: the game renders the sounds its cache lacks, so that what the
-/// renders held is given back before the window and its renderer take their share.
+/// Work a scene does once before it is built, on a worker thread while its window opens: the game renders the sounds
+/// its cache lacks. It touches nothing but the data folder and the log it is given.
 /// </summary>
 public delegate void PrepareScene(DataFolder data, Log log);

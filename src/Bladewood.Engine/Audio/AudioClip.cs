@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Bladewood.Engine.Audio;
 
 /// <summary>
@@ -15,6 +17,7 @@ public sealed class AudioClip
 
     /// <summary>A clip of samples in [−1, 1], rounded to the nearest 16-bit step (+1 to the step below it).</summary>
     /// <exception cref="ArgumentException">The name, channel count, sample rate or samples are not usable.</exception>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public AudioClip(string name, ReadOnlySpan<float> interleavedSamples, int channels, int sampleRate)
     {
         Validate(name, interleavedSamples.Length, channels, sampleRate, nameof(interleavedSamples));

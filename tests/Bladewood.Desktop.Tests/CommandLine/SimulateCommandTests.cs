@@ -55,5 +55,5 @@ public partial class SimulateCommandTests
         return (code, output.ToString(), error.ToString());
     }
 
-    private static void Build(World world, Startup.GameOptions options) => GameSceneBuilder.Build(world, options.StartLevel ?? 0f);
+    private static void Build(World world, Desktop.Startup.GameOptions options) => GameSceneBuilder.Build(world, options.StartLevel ?? 0f);
 }

@@ -1,4 +1,5 @@
 using Bladewood.Desktop.CommandLine;
+using Bladewood.Desktop.Startup;
 using Bladewood.Desktop.Tests.Support;
 using Bladewood.Engine;
 using Bladewood.Game.Content.Composition;
@@ -30,6 +31,6 @@ public sealed class RecordedGame : IDisposable
 
     public void Dispose() => Folder.Dispose();
 
-    private static void Build(World world, Startup.GameOptions options) =>
+    private static void Build(World world, GameOptions options) =>
         GameSceneBuilder.Build(world, options.StartLevel ?? 0f, options.FullScreen, options.AdSeed, options.MazeSize, options.LanguageUrl, options.Language, options.Daily);
 }

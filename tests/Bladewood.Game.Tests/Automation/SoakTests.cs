@@ -8,6 +8,7 @@ namespace Bladewood.Game.Tests.Automation;
 /// scene objects outside the maze at every level start (a level leaves nothing behind), and managed memory as low
 /// after the last game of a world as after its first.
 /// </summary>
+[Collection(MeasuredAlone.Name)]
 public class SoakTests
 {
     private const int GamesPerWorld = 5;

@@ -51,8 +51,8 @@ public sealed class GameSounds
 
     /// <summary>
     /// Makes sure the cache in the data folder holds this build's sounds, rendering what it lacks and keeping none of
-    /// it: a start runs this before it opens its window, so the renders' buffers are given back before the window
-    /// and its renderer take theirs. A cache that is complete is not read.
+    /// it: a start runs this on a worker thread while its window opens, and builds its scene, which reads the cache,
+    /// only once this is done. A cache that is complete is not read.
     /// </summary>
     public static void Prepare(DataFolder data, Log log) => Prepare(data, log, GeneratorVersion);
 

@@ -85,9 +85,8 @@ internal sealed class SoundCache
             return;
         }
 
-        using var file = new MemoryStream();
-        WavWriter.Write(clip, file);
-        writable = Try(() => data.WriteBytes(path, file.GetBuffer().AsSpan(0, (int)file.Length)), $"write {path}");
+        var file = WavWriter.Encode(clip);
+        writable = Try(() => data.WriteBytes(path, file), $"write {path}");
     }
 
     /// <returns>False after a warning when the data folder failed: the sounds are still rendered, only not kept.</returns>

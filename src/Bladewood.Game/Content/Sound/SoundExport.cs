@@ -20,9 +20,7 @@ public static class SoundExport
             foreach (var clip in sounds.All)
             {
                 // Through a temporary file: a full disk leaves no cut sound behind.
-                using var wav = new MemoryStream();
-                WavWriter.Write(clip, wav);
-                files.WriteBytes(FileName(clip), wav.GetBuffer().AsSpan(0, (int)wav.Length));
+                files.WriteBytes(FileName(clip), WavWriter.Encode(clip));
                 written.Add(files.FullPathOf(FileName(clip)));
             }
         }

@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using System.Runtime.CompilerServices;
 using Bladewood.Engine.Audio;
 
 namespace Bladewood.Game.Content.Sound;
@@ -9,7 +10,9 @@ internal static class WavWriter
     private const int HeaderBytes = 44;
     private const int BytesPerSample = 2;
 
-    public static void Write(AudioClip clip, Stream output)
+    /// <summary>The whole file in one buffer, ready to be written as it is.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public static byte[] Encode(AudioClip clip)
     {
         var samples = clip.Pcm;
         var dataBytes = samples.Length * BytesPerSample;
@@ -35,6 +38,6 @@ internal static class WavWriter
             BinaryPrimitives.WriteInt16LittleEndian(data[(i * BytesPerSample)..], samples[i]);
         }
 
-        output.Write(file);
+        return file;
     }
 }

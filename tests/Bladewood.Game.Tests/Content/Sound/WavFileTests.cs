@@ -79,12 +79,7 @@ public class WavFileTests
         return copy;
     }
 
-    private static byte[] Write(AudioClip clip)
-    {
-        using var stream = new MemoryStream();
-        WavWriter.Write(clip, stream);
-        return stream.ToArray();
-    }
+    private static byte[] Write(AudioClip clip) => WavWriter.Encode(clip);
 
     private static string Text(byte[] bytes, int at) => Encoding.ASCII.GetString(bytes, at, 4);
 

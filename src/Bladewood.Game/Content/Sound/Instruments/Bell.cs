@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Bladewood.Game.Content.Sound.Synthesis;
 
 namespace Bladewood.Game.Content.Sound.Instruments;
@@ -21,6 +22,7 @@ internal sealed class Bell : IInstrument
 
     public int Frames(float gate) => Sampling.Frames(decay);
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Play(Span<float> output, float frequency, float gate, float velocity, int seed)
     {
         output.Clear();

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Bladewood.Game.Content.Sound.Synthesis;
 
 namespace Bladewood.Game.Content.Sound.Instruments;
@@ -39,6 +40,7 @@ internal sealed class Drum : IInstrument
 
     public int Frames(float gate) => Sampling.Frames(Math.Max(decay, noiseDecay));
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Play(Span<float> output, float frequency, float gate, float velocity, int seed)
     {
         var pitch = new Slide(high, low, drop);

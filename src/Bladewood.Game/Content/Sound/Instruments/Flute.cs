@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Bladewood.Game.Content.Sound.Synthesis;
 
 namespace Bladewood.Game.Content.Sound.Instruments;
@@ -17,7 +18,7 @@ internal sealed class Flute : IInstrument
 
     private readonly float breath;
     private readonly float vibrato;
-    private float[] airNoise = [];
+    private readonly Lazy<float[]> air = new(Air);
 
     /// <param name="breath">Level of the air noise against the tone.</param>
     /// <param name="vibrato">Depth of the vibrato as a share of the frequency.</param>
@@ -31,6 +32,7 @@ internal sealed class Flute : IInstrument
 
     public int Frames(float gate) => Shape.Frames(gate);
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Play(Span<float> output, float frequency, float gate, float velocity, int seed)
     {
         Shape.Render(output, gate);
@@ -38,7 +40,7 @@ internal sealed class Flute : IInstrument
         var tone = new Wavetable(frequency, n => n <= Overtones.Length ? Overtones[n - 1] : 0f);
         var bore = new Oscillator(0f);
         var wobble = new Oscillator(0f);
-        var air = Air();
+        var air = this.air.Value;
         var at = (int)((uint)seed % (uint)air.Length);
         var chiff = 1f;
         var depth = 0f;
@@ -59,21 +61,19 @@ internal sealed class Flute : IInstrument
 
     /// <summary>
     /// The rush of air across the mouthpiece: a few seconds of band-passed noise made once, each note reading it from
-    /// its own place.
+    /// its own place. Notes of one flute may be played on several threads at once; the noise is made by one of them.
     /// </summary>
-    private float[] Air()
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static float[] Air()
     {
-        if (airNoise.Length == 0)
+        var airNoise = new float[Sampling.Frames(AirSeconds)];
+        var noise = new Noise(7);
+        var band = new StateVariableFilter(1400f, 0.9f);
+        var hiss = new OnePole(5000f);
+        for (var i = 0; i < airNoise.Length; i++)
         {
-            airNoise = new float[Sampling.Frames(AirSeconds)];
-            var noise = new Noise(7);
-            var band = new StateVariableFilter(1400f, 0.9f);
-            var hiss = new OnePole(5000f);
-            for (var i = 0; i < airNoise.Length; i++)
-            {
-                var white = noise.White();
-                airNoise[i] = band.Bandpass(white) + (0.15f * hiss.Lowpass(white));
-            }
+            var white = noise.White();
+            airNoise[i] = band.Bandpass(white) + (0.15f * hiss.Lowpass(white));
         }
 
         return airNoise;

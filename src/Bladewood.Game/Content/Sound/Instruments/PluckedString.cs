@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Bladewood.Game.Content.Sound.Synthesis;
 
 namespace Bladewood.Game.Content.Sound.Instruments;
@@ -10,6 +11,9 @@ internal sealed class PluckedString : IInstrument
 {
     private const float LowestFrequency = 25f;
     private const float DampSeconds = 0.12f;
+
+    // The longest delay line a note needs: one period of the lowest note.
+    private const int LineFrames = (int)(Sampling.Rate / LowestFrequency) + 2;
     private static readonly int AttackFrames = Sampling.Frames(0.0015);
     private static readonly int ClickFrames = Sampling.Frames(0.004);
 
@@ -19,7 +23,6 @@ internal sealed class PluckedString : IInstrument
     private readonly float ring;
     private readonly float click;
     private readonly float buzz;
-    private readonly float[] line = new float[(int)(Sampling.Rate / LowestFrequency) + 2];
 
     /// <param name="decay">Seconds for an undamped note to fall by 60 dB.</param>
     /// <param name="brightness">0 to 1: dark to bright pluck.</param>
@@ -41,6 +44,7 @@ internal sealed class PluckedString : IInstrument
 
     public int Frames(float gate) => Sampling.Frames(RingSeconds(gate) + DampSeconds);
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Play(Span<float> output, float frequency, float gate, float velocity, int seed)
     {
         frequency = Math.Max(frequency, LowestFrequency);
@@ -51,7 +55,9 @@ internal sealed class PluckedString : IInstrument
         var fraction = delay - length;
         var tuning = (1f - fraction) / (1f + fraction);
         var loss = MathF.Pow(Sampling.DecayFactor(decay), Sampling.Rate / frequency);
-        Excite(length, frequency, velocity, ref noise);
+        // The line is the note's own, so notes of one string can be played on several threads at once.
+        Span<float> line = stackalloc float[LineFrames];
+        Excite(line[..length], frequency, velocity, ref noise);
 
         var dampFrom = Sampling.Frames(RingSeconds(gate));
         var dampFactor = Sampling.DecayFactor(DampSeconds);
@@ -94,8 +100,10 @@ internal sealed class PluckedString : IInstrument
     private float RingSeconds(float gate) => Math.Min(decay, gate + ring);
 
     /// <summary>Fills the delay line with a burst: darker for soft plucks, notched where the string is plucked.</summary>
-    private void Excite(int length, float frequency, float velocity, ref Noise noise)
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private void Excite(Span<float> line, float frequency, float velocity, ref Noise noise)
     {
+        var length = line.Length;
         var tone = new OnePole(frequency * (1.5f + (14f * brightness * (0.4f + (0.6f * velocity)))));
         for (var i = 0; i < length; i++)
         {

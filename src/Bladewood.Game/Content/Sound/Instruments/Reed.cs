@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Bladewood.Game.Content.Sound.Synthesis;
 
 namespace Bladewood.Game.Content.Sound.Instruments;
@@ -20,6 +21,7 @@ internal sealed class Reed : IInstrument
 
     public int Frames(float gate) => Shape.Frames(gate);
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Play(Span<float> output, float frequency, float gate, float velocity, int seed)
     {
         Shape.Render(output, gate);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Bladewood.Game.Content.Sound.Synthesis;
 
@@ -12,6 +13,7 @@ internal readonly record struct Adsr(float Attack, float Decay, float Sustain, f
     public int Frames(float gate) => Sampling.Frames(Math.Max(gate, Attack) + Release);
 
     /// <summary>Writes the envelope's level for every frame of <paramref name="levels"/>, for a whole note at once.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Render(Span<float> levels, float gate)
     {
         var attack = Math.Min(levels.Length, Sampling.Frames(Attack));

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Bladewood.Engine.Audio;
 
 namespace Bladewood.Game.Content.Sound.Synthesis;
@@ -20,6 +21,7 @@ internal static class Mastering
     /// A one-shot: offset filtered away (a filter, so the silent start stays silent), the inaudible end of its tail
     /// cut, the new end faded, loudness set. Works on <paramref name="samples"/> in place.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static AudioClip OneShot(string name, Span<float> samples, int channels, float loudness)
     {
         for (var c = 0; c < channels; c++)
@@ -46,29 +48,22 @@ internal static class Mastering
         return Finish(name, kept, channels, loudness, rounded: false);
     }
 
-    /// <summary>A stereo one-shot from its two sides.</summary>
-    public static AudioClip OneShot(string name, ReadOnlySpan<float> left, ReadOnlySpan<float> right, float loudness)
+    /// <summary>
+    /// A loop from interleaved stereo: each side's mean taken away (a constant, so the seam is untouched), loudness
+    /// set. Works on <paramref name="stereo"/> in place.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public static AudioClip Loop(string name, Span<float> stereo, float loudness)
     {
-        var samples = new float[2 * left.Length];
-        Interleave(left, right, 0f, 0f, samples);
-        return OneShot(name, samples, 2, loudness);
-    }
-
-    /// <summary>A loop: each side's mean taken away (a constant, so the seam is untouched), loudness set.</summary>
-    public static AudioClip Loop(string name, ReadOnlySpan<float> left, ReadOnlySpan<float> right, float loudness)
-    {
-        var samples = new float[2 * left.Length];
-        Interleave(left, right, Mean(left), Mean(right), samples);
-        return Finish(name, samples, 2, loudness, rounded: true);
-    }
-
-    private static void Interleave(ReadOnlySpan<float> left, ReadOnlySpan<float> right, float leftOffset, float rightOffset, Span<float> stereo)
-    {
-        for (var i = 0; i < left.Length; i++)
+        var leftMean = Mean(stereo, 0);
+        var rightMean = Mean(stereo, 1);
+        for (var i = 0; i < stereo.Length; i += 2)
         {
-            stereo[2 * i] = left[i] - leftOffset;
-            stereo[(2 * i) + 1] = right[i] - rightOffset;
+            stereo[i] -= leftMean;
+            stereo[i + 1] -= rightMean;
         }
+
+        return Finish(name, stereo, 2, loudness, rounded: true);
     }
 
     /// <param name="rounded">Round off what the loudness pushes past the knee, rather than turn the sound down.</param>
@@ -88,6 +83,7 @@ internal static class Mastering
         return new AudioClip(name, samples, channels, Sampling.Rate);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Scale(Span<float> samples, float gain)
     {
         var factor = new Vector<float>(gain);
@@ -104,6 +100,7 @@ internal static class Mastering
     }
 
     /// <summary>Above the knee the level bends smoothly towards full scale and never reaches it.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Round(Span<float> samples)
     {
         for (var i = 0; i < samples.Length; i++)
@@ -117,6 +114,7 @@ internal static class Mastering
     }
 
     /// <summary>Frames up to the last one louder than 60 dB below the peak (at least one).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static int Audible(ReadOnlySpan<float> samples, int channels)
     {
         var threshold = Peak(samples) * Silence;
@@ -129,6 +127,7 @@ internal static class Mastering
         return (last / channels) + 1;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static float Peak(ReadOnlySpan<float> samples)
     {
         var loudest = Vector<float>.Zero;
@@ -152,6 +151,7 @@ internal static class Mastering
         return peak;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static float Rms(ReadOnlySpan<float> samples)
     {
         var sums = Vector<float>.Zero;
@@ -171,21 +171,30 @@ internal static class Mastering
         return (float)Math.Sqrt(sum / samples.Length);
     }
 
-    private static float Mean(ReadOnlySpan<float> samples)
+    /// <summary>The mean of one side of interleaved stereo, summed lane by lane as if that side stood alone.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static float Mean(ReadOnlySpan<float> stereo, int side)
     {
+        var frames = stereo.Length / 2;
         var sums = Vector<float>.Zero;
+        Span<float> lanes = stackalloc float[Vector<float>.Count];
         var i = 0;
-        for (; i <= samples.Length - Vector<float>.Count; i += Vector<float>.Count)
+        for (; i <= frames - Vector<float>.Count; i += Vector<float>.Count)
         {
-            sums += new Vector<float>(samples[i..]);
+            for (var lane = 0; lane < lanes.Length; lane++)
+            {
+                lanes[lane] = stereo[(2 * (i + lane)) + side];
+            }
+
+            sums += new Vector<float>(lanes);
         }
 
         var sum = (double)Vector.Sum(sums);
-        for (; i < samples.Length; i++)
+        for (; i < frames; i++)
         {
-            sum += samples[i];
+            sum += stereo[(2 * i) + side];
         }
 
-        return (float)(sum / samples.Length);
+        return (float)(sum / frames);
     }
 }

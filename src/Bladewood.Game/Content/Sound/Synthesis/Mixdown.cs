@@ -1,70 +1,66 @@
-using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Bladewood.Game.Content.Sound.Synthesis;
 
 /// <summary>
-/// The mix of a song: left, right and the mono send to the room. When it wraps it is a loop: whatever rings past
-/// its end is added at its start, so the loop joins without a click. Its buffers are plain arrays, not pooled: the
+/// The mix of a song: interleaved stereo and the mono send to the room. When it wraps it is a loop: whatever rings
+/// past its end is added at its start, so the loop joins without a click. The stereo is already in the order a clip
+/// keeps, so mastering works on it in place instead of on a copy. Its buffers are plain arrays, not pooled: the
 /// songs are made once at start-up, and a pool would keep tens of megabytes of them for the rest of the game.
 /// </summary>
 internal sealed class Mixdown
 {
     private readonly bool wraps;
     private readonly int frames;
-    private readonly float[] left;
-    private readonly float[] right;
+    private readonly float[] stereo;
     private readonly float[] send;
 
     public Mixdown(int frames, bool wraps)
     {
         this.frames = frames;
         this.wraps = wraps;
-        left = new float[frames];
-        right = new float[frames];
+        stereo = new float[2 * frames];
         send = new float[frames];
     }
 
-    public Span<float> Left => left;
-
-    public Span<float> Right => right;
+    /// <summary>Left, right, left, right …</summary>
+    public Span<float> Stereo => stereo;
 
     public Span<float> Send => send;
 
-    /// <summary>Adds a mono note from frame <paramref name="start"/> on, at a gain for each destination.</summary>
-    public void Add(int start, ReadOnlySpan<float> note, float leftGain, float rightGain, float sendGain)
+    /// <summary>
+    /// Adds the part of a mono note, placed from frame <paramref name="start"/> on, that falls within the frames
+    /// <paramref name="from"/> to <paramref name="to"/>, at a gain for each destination. Ranges that do not overlap
+    /// can be mixed on different threads; within a range the notes add up in the order they are added.
+    /// </summary>
+    public void Add(int start, ReadOnlySpan<float> note, float leftGain, float rightGain, float sendGain, int from, int to)
     {
         var at = wraps ? ((start % frames) + frames) % frames : start;
         var read = 0;
-        var gains = new Vector3(leftGain, rightGain, sendGain);
         while (read < note.Length && at < frames)
         {
             var count = Math.Min(note.Length - read, frames - at);
-            AddSegment(note.Slice(read, count), left.AsSpan(at, count), right.AsSpan(at, count), send.AsSpan(at, count), gains);
+            var low = Math.Max(at, from);
+            var high = Math.Min(at + count, to);
+            if (low < high)
+            {
+                AddSegment(note.Slice(read + low - at, high - low), stereo.AsSpan(2 * low, 2 * (high - low)), send.AsSpan(low, high - low), leftGain, rightGain, sendGain);
+            }
+
             read += count;
             at = wraps ? 0 : frames;
         }
     }
 
-    private static void AddSegment(ReadOnlySpan<float> note, Span<float> toLeft, Span<float> toRight, Span<float> toSend, Vector3 gains)
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void AddSegment(ReadOnlySpan<float> note, Span<float> toStereo, Span<float> toSend, float leftGain, float rightGain, float sendGain)
     {
-        var i = 0;
-        var width = Vector<float>.Count;
-        var leftGain = new Vector<float>(gains.X);
-        var rightGain = new Vector<float>(gains.Y);
-        var sendGain = new Vector<float>(gains.Z);
-        for (; i <= note.Length - width; i += width)
+        for (var i = 0; i < note.Length; i++)
         {
-            var sample = new Vector<float>(note[i..]);
-            (new Vector<float>(toLeft[i..]) + (sample * leftGain)).CopyTo(toLeft[i..]);
-            (new Vector<float>(toRight[i..]) + (sample * rightGain)).CopyTo(toRight[i..]);
-            (new Vector<float>(toSend[i..]) + (sample * sendGain)).CopyTo(toSend[i..]);
-        }
-
-        for (; i < note.Length; i++)
-        {
-            toLeft[i] += note[i] * gains.X;
-            toRight[i] += note[i] * gains.Y;
-            toSend[i] += note[i] * gains.Z;
+            var sample = note[i];
+            toStereo[2 * i] += sample * leftGain;
+            toStereo[(2 * i) + 1] += sample * rightGain;
+            toSend[i] += sample * sendGain;
         }
     }
 }

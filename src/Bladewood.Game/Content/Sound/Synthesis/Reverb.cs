@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Bladewood.Game.Content.Sound.Synthesis;
 
 /// <summary>
@@ -46,6 +48,7 @@ internal sealed class Reverb
     }
 
     /// <summary>Feeds the room without listening: the end of a loop, heard again before its start.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Prime(ReadOnlySpan<float> send)
     {
         for (var i = 0; i < send.Length; i += 2)
@@ -54,8 +57,12 @@ internal sealed class Reverb
         }
     }
 
-    /// <summary>Adds the room's answer to <paramref name="send"/>, times <paramref name="wet"/>, to both sides.</summary>
-    public void Render(ReadOnlySpan<float> send, Span<float> left, Span<float> right, float wet)
+    /// <summary>
+    /// Adds the room's answer to <paramref name="send"/>, times <paramref name="wet"/>, to both sides of the
+    /// interleaved <paramref name="stereo"/>.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public void Render(ReadOnlySpan<float> send, Span<float> stereo, float wet)
     {
         for (var i = 0; i < send.Length; i += 2)
         {
@@ -64,12 +71,12 @@ internal sealed class Reverb
             Step(Pair(send, i));
 
             // Back to the full rate: the frame between two room frames lies halfway between them.
-            left[i] += wet * 0.5f * (previousLeft + lastLeft);
-            right[i] += wet * 0.5f * (previousRight + lastRight);
+            stereo[2 * i] += wet * 0.5f * (previousLeft + lastLeft);
+            stereo[(2 * i) + 1] += wet * 0.5f * (previousRight + lastRight);
             if (i + 1 < send.Length)
             {
-                left[i + 1] += wet * lastLeft;
-                right[i + 1] += wet * lastRight;
+                stereo[(2 * i) + 2] += wet * lastLeft;
+                stereo[(2 * i) + 3] += wet * lastRight;
             }
         }
     }
@@ -86,6 +93,7 @@ internal sealed class Reverb
         return delayed - input;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Step(float input)
     {
         var sum = 0f;

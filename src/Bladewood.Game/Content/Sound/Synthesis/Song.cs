@@ -10,6 +10,9 @@ internal sealed class Song
 {
     private static readonly int JitterFrames = Sampling.Frames(0.003);
 
+    // A stretch of the mix that one core adds every note into: a few seconds, so a song is a few dozen of them.
+    private const int MixRangeFrames = 1 << 16;
+
     private readonly Tempo tempo;
     private readonly int beats;
     private readonly float room;
@@ -47,7 +50,7 @@ internal sealed class Song
     public AudioClip Loop(string name, float loudness)
     {
         var mix = Perform(Frames, wraps: true);
-        return Mastering.Loop(name, mix.Left, mix.Right, loudness);
+        return Mastering.Loop(name, mix.Stereo, loudness);
     }
 
     /// <summary>The song played once, every tail left to ring out.</summary>
@@ -55,27 +58,47 @@ internal sealed class Song
     public AudioClip Once(string name, float loudness)
     {
         var mix = Perform(OnceFrames(), wraps: false);
-        return Mastering.OneShot(name, mix.Left, mix.Right, loudness);
+        return Mastering.OneShot(name, mix.Stereo, 2, loudness);
     }
 
+    /// <summary>
+    /// Scores every part, renders each take once on every core (a take depends on nothing but its own note), then
+    /// mixes stretches of the song on every core, the notes in score order within each, so every sample is the same
+    /// sum whichever thread made what.
+    /// </summary>
     private Mixdown Perform(int frames, bool wraps)
     {
-        var mix = new Mixdown(frames, wraps);
-        var takes = new Dictionary<(IInstrument, int Midi, double Beats, float Velocity, int Take), float[]>();
+        var takes = new List<Take>();
+        var hits = new List<Hit>();
+        var known = new Dictionary<(IInstrument, int Midi, double Beats, float Velocity, int Take), int>();
         for (var p = 0; p < parts.Count; p++)
         {
-            Play(parts[p], p, takes, mix, wraps);
+            Score(parts[p], p, known, takes, hits, wraps);
         }
+
+        // The mix is taken before the takes: taken after them, it raised the start's peak of memory.
+        var mix = new Mixdown(frames, wraps);
+        var sounds = new float[takes.Count][];
+        Parallel.For(0, takes.Count, t => sounds[t] = takes[t].Render());
+        var ranges = Math.Max(1, frames / MixRangeFrames);
+        Parallel.For(0, ranges, r =>
+        {
+            var (from, to) = ((int)((long)frames * r / ranges), (int)((long)frames * (r + 1) / ranges));
+            foreach (var hit in hits)
+            {
+                mix.Add(hit.Start, sounds[hit.Take], hit.Left, hit.Right, hit.Send, from, to);
+            }
+        });
 
         AddRoom(mix, wraps);
         return mix;
     }
 
     /// <summary>
-    /// Plays every note of a part. The same note comes back bar after bar, so each of its takes is rendered once
+    /// Places every note of a part. The same note comes back bar after bar, so each of its takes is rendered once
     /// and mixed again at the note's own slightly loose level and time.
     /// </summary>
-    private void Play(Part part, int index, Dictionary<(IInstrument, int, double, float, int), float[]> takes, Mixdown mix, bool wraps)
+    private void Score(Part part, int index, Dictionary<(IInstrument, int, double, float, int), int> known, List<Take> takes, List<Hit> hits, bool wraps)
     {
         var instrument = part.Instrument;
         var looseness = new Noise(1000 + index);
@@ -84,19 +107,17 @@ internal sealed class Song
         {
             var take = Math.Min(instrument.Takes - 1, (int)((looseness.White() + 1f) * 0.5f * instrument.Takes));
             var key = (instrument, note.Midi, note.Beats, note.Velocity, take);
-            var gate = tempo.Seconds(note.Beats);
-            var length = instrument.Frames(gate);
-            if (!takes.TryGetValue(key, out var sound))
+            if (!known.TryGetValue(key, out var rendered))
             {
-                sound = new float[length];
                 var seed = (index * 1_000_003) + (note.Midi * 1009) + (int)(note.Beats * 64) + (take * 7);
-                instrument.Play(sound, Pitch.Frequency(note.Midi), gate, note.Velocity, seed);
-                takes.Add(key, sound);
+                rendered = takes.Count;
+                takes.Add(new Take(instrument, Pitch.Frequency(note.Midi), tempo.Seconds(note.Beats), note.Velocity, seed));
+                known.Add(key, rendered);
             }
 
             var level = part.Gain * (1f + (0.08f * looseness.White()));
             var start = tempo.Frame(note.Beat) + (int)(looseness.White() * JitterFrames);
-            mix.Add(wraps ? start : Math.Max(0, start), sound, level * MathF.Cos(angle), level * MathF.Sin(angle), level * part.Send);
+            hits.Add(new Hit(rendered, wraps ? start : Math.Max(0, start), level * MathF.Cos(angle), level * MathF.Sin(angle), level * part.Send));
         }
     }
 
@@ -131,6 +152,6 @@ internal sealed class Song
             reverb.Prime(send[^tail..]);
         }
 
-        reverb.Render(send, mix.Left, mix.Right, wet);
+        reverb.Render(send, mix.Stereo, wet);
     }
 }

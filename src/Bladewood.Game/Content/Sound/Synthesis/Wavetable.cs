@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Bladewood.Game.Content.Sound.Synthesis;
 
 /// <summary>
@@ -13,6 +15,7 @@ internal sealed class Wavetable
     private readonly float[] values = new float[Size + 1];
 
     /// <param name="amplitude">Amplitude of harmonic n, counted from 1 for the fundamental.</param>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public Wavetable(float frequency, Func<int, float> amplitude)
     {
         var harmonics = Math.Max(1, (int)(Band / frequency));
