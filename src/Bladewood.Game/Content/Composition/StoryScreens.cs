@@ -30,13 +30,11 @@ internal sealed class StoryScreens(UiFactory ui, ArtBook<Sprite> art)
     private static readonly Vector2 SamuraiSize = new(192f, 192f);
     private static readonly Vector2 SpiderSize = new(144f, 144f);
 
-
-
     /// <summary>
     /// The title, play, the level play will start at (the one reached, kept across launches), then new game from
-    /// level 1, how to play, settings and quit, the controls, and the samurai and a spider stepping on either side of
-    /// the buttons. The small buttons' words share one size. How to play, settings and quit open popups: the scene's
-    /// popup setup wires them.
+    /// level 1, the daily maze, records, how to play, settings and quit, the controls, and the samurai and a spider
+    /// stepping on either side of the buttons. The small buttons' words share one size. Records, how to play, settings
+    /// and quit open popups: the scene's popup setup wires them.
     /// </summary>
     public MenuButtons Menu(RectTransform root, GameManager manager)
     {
