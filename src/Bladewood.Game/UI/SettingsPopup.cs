@@ -28,6 +28,9 @@ internal sealed class SettingsPopup : GamePopup
     public static readonly Language[] Languages =
         [Language.English, Language.French, Language.Spanish, Language.German, Language.Dutch, Language.Italian, Language.Portuguese];
 
+    // Made once: the labels are refreshed every frame the popup is on screen.
+    private static readonly string[] Percents = [.. Enumerable.Range(0, 101).Select(p => $"{p}%")];
+
     public ButtonWithClickAnimation? music;
     public ButtonWithClickAnimation? effects;
     public ButtonWithClickAnimation? fullScreen;
@@ -108,7 +111,7 @@ internal sealed class SettingsPopup : GamePopup
         LanguageManager.SetLanguage(Languages[(at + steps + Languages.Length) % Languages.Length]);
     }
 
-    private static string Percent(float volume) => $"{(int)MathF.Round(volume * 100f)}%";
+    private static string Percent(float volume) => Percents[Math.Clamp((int)MathF.Round(volume * 100f), 0, 100)];
 
     private static void Rewrite(Text? text, string words)
     {

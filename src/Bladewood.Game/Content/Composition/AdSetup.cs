@@ -31,17 +31,7 @@ internal static class AdSetup
     public static void Build(World world, GameManager manager, ArtBook<Sprite> art, int seed)
     {
         var ui = new UiFactory(world, art.Screens.ButtonPlate);
-        var canvas = world.CreateObject<RectTransform>("Ads");
-        canvas.AddComponent<Canvas>(c =>
-        {
-            c.RenderMode = CanvasRenderMode.ScreenOverlay;
-            c.SortOrder = CardsSortOrder;
-        });
-        canvas.AddComponent<LayoutScaler>(s =>
-        {
-            s.DesignSize = ScreenLayout.DesignSize;
-            s.HeightWeight = 0.5f;
-        });
+        var canvas = ScreenLayout.ScaledCanvas(world, "Ads", CardsSortOrder).Owner;
         var root = (RectTransform)canvas.Transform;
         var network = canvas.AddComponent<HouseAdNetwork>(n =>
         {

@@ -16,17 +16,7 @@ internal static class BannerSetup
 
     public static void Build(World world, GameManager manager, Sprite plate)
     {
-        var canvas = world.CreateObject<RectTransform>("Banner");
-        canvas.AddComponent<Canvas>(c =>
-        {
-            c.RenderMode = CanvasRenderMode.ScreenOverlay;
-            c.SortOrder = SortOrder;
-        });
-        canvas.AddComponent<LayoutScaler>(s =>
-        {
-            s.DesignSize = ScreenLayout.DesignSize;
-            s.HeightWeight = 0.5f;
-        });
+        var canvas = ScreenLayout.ScaledCanvas(world, "Banner", SortOrder).Owner;
         var ui = new UiFactory(world, plate);
         var panel = ui.Image("New best", canvas.Transform, RectPlacement.At(RectPlacement.Top, new(0f, -140f), new(560f, 72f)), UiColors.Shade);
         UiFactory.RoundCorners(panel, PanelRadius, PanelBorder);

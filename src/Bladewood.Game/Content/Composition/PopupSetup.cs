@@ -53,17 +53,8 @@ internal sealed class PopupSetup(UiFactory ui, GameManager manager)
     /// <param name="menuButtons">The menu's quit, how-to-play, settings and records buttons, which ask, explain, set and show.</param>
     public static void Build(World world, GameManager manager, ArtBook<Sprite> art, MenuButtons menuButtons)
     {
-        var root = world.CreateObject<RectTransform>("Popups");
-        var canvas = root.AddComponent<Canvas>(c =>
-        {
-            c.RenderMode = CanvasRenderMode.ScreenOverlay;
-            c.SortOrder = 1;
-        });
-        root.AddComponent<LayoutScaler>(s =>
-        {
-            s.DesignSize = ScreenLayout.DesignSize;
-            s.HeightWeight = 0.5f;
-        });
+        var canvas = ScreenLayout.ScaledCanvas(world, "Popups", sortOrder: 1);
+        var root = canvas.Owner;
         var ui = new UiFactory(world, art.Screens.ButtonPlate);
         var setup = new PopupSetup(ui, manager);
         var templates = ui.Element("Popup templates", root.Transform, RectPlacement.Fill);

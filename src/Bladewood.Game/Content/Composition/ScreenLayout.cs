@@ -19,17 +19,32 @@ internal static class ScreenLayout
 {
     public static readonly Vector2 DesignSize = new(1920f, 1080f);
 
-    /// <returns>The menu's buttons that open popups.</returns>
-    public static MenuButtons Build(World world, GameManager manager, ArtBook<Sprite> art)
+    /// <summary>
+    /// A screen-overlay canvas of its own, drawn by <paramref name="sortOrder"/> among the others and laid out for
+    /// <see cref="DesignSize"/>, scaled between the screen's width and its height.
+    /// </summary>
+    public static Canvas ScaledCanvas(World world, string name, int sortOrder = 0)
     {
-        var canvas = world.CreateObject<RectTransform>("UI");
-        canvas.AddComponent<Canvas>(c => c.RenderMode = CanvasRenderMode.ScreenOverlay);
-        var scaler = canvas.AddComponent<LayoutScaler>(s =>
+        var root = world.CreateObject<RectTransform>(name);
+        var canvas = root.AddComponent<Canvas>(c =>
+        {
+            c.RenderMode = CanvasRenderMode.ScreenOverlay;
+            c.SortOrder = sortOrder;
+        });
+        root.AddComponent<LayoutScaler>(s =>
         {
             s.DesignSize = DesignSize;
             s.HeightWeight = 0.5f;
         });
-        var root = (RectTransform)canvas.Transform;
+        return canvas;
+    }
+
+    /// <returns>The menu's buttons that open popups.</returns>
+    public static MenuButtons Build(World world, GameManager manager, ArtBook<Sprite> art)
+    {
+        var canvas = ScaledCanvas(world, "UI");
+        var scaler = canvas.GetComponent<LayoutScaler>()!;
+        var root = canvas.RectTransform!;
         var ui = new UiFactory(world, art.Screens.ButtonPlate);
 
         manager.fogObject = Fog(ui, root);

@@ -70,7 +70,7 @@ public class MenuPopupTests
         run.Hold(Key.Down, 0.2);
         var byArrow = scroll.NormalizedPosition.Y;
         Assert.InRange(byArrow, 0f, 0.99f);
-        run.Host.Input.MovePointer(Centre(scroll.Viewport!));
+        run.Host.Input.MovePointer(ScreenPoints.Centre(scroll.Viewport!));
         run.Host.Input.TurnWheel(-2f);
         run.Host.Step();
         var byWheel = scroll.NormalizedPosition.Y;
@@ -98,7 +98,7 @@ public class MenuPopupTests
         {
             run.Tap(Key.Tab);
             var shown = help.sections[i % help.sections.Count];
-            Assert.True(Inside(Centre(shown), viewport), $"'{shown.Name}' is not in view after {i} presses of Tab.");
+            Assert.True(viewport.ContainsScreenPoint(ScreenPoints.Centre(shown)), $"'{shown.Name}' is not in view after {i} presses of Tab.");
             Assert.InRange(help.scroll.NormalizedPosition.Y, 0f, 1f);
             positions.Add(help.scroll.NormalizedPosition.Y);
         }
@@ -134,19 +134,5 @@ public class MenuPopupTests
         Assert.Contains("Cut a thin wall", words, StringComparison.Ordinal);
         Assert.Contains($"at most {run.Player.attackRange:0.#} tiles away", words, StringComparison.Ordinal);
         Assert.Contains("Close", words, StringComparison.Ordinal);
-    }
-
-    private static bool Inside(Vector2 point, RectTransform rect)
-    {
-        Span<Vector3> corners = stackalloc Vector3[4];
-        rect.GetWorldCorners(corners);
-        return point.X >= corners[0].X && point.X <= corners[2].X && point.Y >= corners[0].Y && point.Y <= corners[2].Y;
-    }
-
-    private static Vector2 Centre(RectTransform rect)
-    {
-        Span<Vector3> corners = stackalloc Vector3[4];
-        rect.GetWorldCorners(corners);
-        return new Vector2((corners[0].X + corners[2].X) / 2f, (corners[0].Y + corners[2].Y) / 2f);
     }
 }
