@@ -1,7 +1,5 @@
-using System.Numerics;
 using Bladewood.Engine;
 using Bladewood.Engine.Input;
-using Bladewood.Engine.Scenes;
 using Bladewood.Engine.UI;
 using Bladewood.Game.UI;
 
@@ -37,7 +35,7 @@ internal sealed class ButtonTapper(World world)
             input.PressKey(FedKey);
             input.ReleaseKey(FedKey);
         }
-        else if (TryGetScreenCentre(button, out var centre))
+        else if (button.Transform is RectTransform rect && ScreenPoints.TryGetCentre(world, rect, out var centre))
         {
             FedKey = Key.None;
             input.MovePointer(centre);
@@ -51,41 +49,5 @@ internal sealed class ButtonTapper(World world)
 
         fedFrame = world.Time.FrameCount;
         return true;
-    }
-
-    private bool TryGetScreenCentre(ButtonWithClickAnimation button, out Vector2 centre)
-    {
-        centre = default;
-        if (button.Transform is not RectTransform rect)
-        {
-            return false;
-        }
-
-        Span<Vector3> corners = stackalloc Vector3[4];
-        rect.GetWorldCorners(corners);
-        var middle = (corners[0] + corners[2]) / 2f;
-        if (IsOnWorldCanvas(rect))
-        {
-            if (world.Rendering.MainCamera is not { } camera)
-            {
-                return false;
-            }
-
-            middle = camera.WorldToScreen(middle);
-        }
-
-        centre = new Vector2(middle.X, middle.Y);
-        return true;
-    }
-
-    private static bool IsOnWorldCanvas(Transform element)
-    {
-        Canvas? outermost = null;
-        for (var t = element; t is not null; t = t.Parent)
-        {
-            outermost = t.Owner.GetComponent<Canvas>() ?? outermost;
-        }
-
-        return outermost is { RenderMode: CanvasRenderMode.WorldSpace };
     }
 }

@@ -213,54 +213,8 @@ public sealed class ButtonWithClickAnimation : Component
     /// A click reaches only the topmost control under the pointer; a key press reaches the button on the same terms,
     /// so a button hidden under another screen (the menu under the cinematic) does not hear its key.
     /// </summary>
-    private bool IsUncovered(Button button)
-    {
-        if (button.TargetGraphic is not { RectTransform: { } rect } || !TryGetScreenCentre(rect, out var centre))
-        {
-            return true;
-        }
-
-        var hit = World.UI.GraphicAt(centre);
-        for (var t = hit?.Transform; t is not null; t = t.Parent)
-        {
-            if (ReferenceEquals(t, button.Transform))
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
-
-    private bool TryGetScreenCentre(RectTransform rect, out Vector2 centre)
-    {
-        Span<Vector3> corners = stackalloc Vector3[4];
-        rect.GetWorldCorners(corners);
-        var middle = (corners[0] + corners[2]) / 2f;
-        if (OutermostCanvas() is { RenderMode: CanvasRenderMode.WorldSpace })
-        {
-            if (World.Rendering.MainCamera is not { } camera)
-            {
-                centre = default;
-                return false;
-            }
-
-            middle = camera.WorldToScreen(middle);
-        }
-
-        centre = new Vector2(middle.X, middle.Y);
-        return true;
-    }
-
-    /// <summary>The canvas that places the whole tree: for screen-space canvases world space is screen pixels.</summary>
-    private Canvas? OutermostCanvas()
-    {
-        Canvas? outermost = null;
-        for (var t = Transform; t is not null; t = t.Parent)
-        {
-            outermost = t.Owner.GetComponent<Canvas>() ?? outermost;
-        }
-
-        return outermost;
-    }
+    private bool IsUncovered(Button button) =>
+        button.TargetGraphic is not { RectTransform: { } rect }
+        || !ScreenPoints.TryGetCentre(World, rect, out var centre)
+        || ScreenPoints.IsOnTop(World, centre, button.Transform);
 }

@@ -5,16 +5,36 @@ using Bladewood.Engine.UI;
 
 namespace Bladewood.Game.UI;
 
-/// <summary>Where screen-overlay elements are, and what lies on top there.</summary>
+/// <summary>Where UI elements are on the screen, and what lies on top there.</summary>
 internal static class ScreenPoints
 {
     /// <summary>The centre of an element of a screen-overlay canvas, in screen pixels.</summary>
     public static Vector2 Centre(RectTransform rect)
     {
-        Span<Vector3> corners = stackalloc Vector3[4];
-        rect.GetWorldCorners(corners);
-        var middle = (corners[0] + corners[2]) / 2f;
+        var middle = Middle(rect);
         return new Vector2(middle.X, middle.Y);
+    }
+
+    /// <summary>
+    /// The centre of an element of any canvas, in screen pixels: on a world-space canvas through the main camera, so
+    /// none while no camera looks.
+    /// </summary>
+    public static bool TryGetCentre(World world, RectTransform rect, out Vector2 centre)
+    {
+        var middle = Middle(rect);
+        if (OutermostCanvas(rect) is { RenderMode: CanvasRenderMode.WorldSpace })
+        {
+            if (world.Rendering.MainCamera is not { } camera)
+            {
+                centre = default;
+                return false;
+            }
+
+            middle = camera.WorldToScreen(middle);
+        }
+
+        centre = new Vector2(middle.X, middle.Y);
+        return true;
     }
 
     /// <summary>The topmost control at that point belongs to <paramref name="screen"/> or lies under it.</summary>
@@ -29,5 +49,24 @@ internal static class ScreenPoints
         }
 
         return false;
+    }
+
+    private static Vector3 Middle(RectTransform rect)
+    {
+        Span<Vector3> corners = stackalloc Vector3[4];
+        rect.GetWorldCorners(corners);
+        return (corners[0] + corners[2]) / 2f;
+    }
+
+    /// <summary>The canvas that places the whole tree: for screen-space canvases world space is screen pixels.</summary>
+    private static Canvas? OutermostCanvas(Transform element)
+    {
+        Canvas? outermost = null;
+        for (var t = element; t is not null; t = t.Parent)
+        {
+            outermost = t.Owner.GetComponent<Canvas>() ?? outermost;
+        }
+
+        return outermost;
     }
 }
