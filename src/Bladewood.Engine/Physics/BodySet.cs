@@ -1,6 +1,5 @@
 using System.Runtime.InteropServices;
 using Bladewood.Engine.Scenes;
-using nkast.Aether.Physics2D.Dynamics;
 using AetherWorld = nkast.Aether.Physics2D.Dynamics.World;
 
 namespace Bladewood.Engine.Physics;
@@ -8,22 +7,24 @@ namespace Bladewood.Engine.Physics;
 /// <summary>
 /// The simulated bodies and the colliders on them, kept in step with the scene: which body each collider rides on,
 /// where its shape sits, and where each body is. New and orphaned colliders find their body in a batch before the
-/// next step or query, so a rigid body added after its colliders does not make them build a shape twice. Before a step
+/// next step or query, so a rigid body added after its colliders does not make them build a shape twice. Colliders
+/// without one are static where they stand, their shapes placed in the world on shared carrier bodies. Before a step
 /// only the colliders that moved, changed layer or changed a setting are looked at, in the order of the list of all,
 /// so a maze of thousands of still walls costs nothing a step.
 /// </summary>
 internal sealed class BodySet(World world, AetherWorld simulation)
 {
-    // Colliders' own static bodies are not listed: each follows its collider's transform and never moves by itself.
     private readonly List<PhysicsBody> rigidBodies = [];
     private readonly List<Collider> colliders = [];
     private readonly List<Collider> awaitingHost = [];
     private readonly List<Collider> scratch = [];
     private readonly List<Collider> awaitingCheck = [];
+    private readonly StaticCarriers carriers = new(simulation);
     private int lastColliderId;
-    private int ownBodyCount;
+    private int staticCount;
 
-    public int BodyCount => rigidBodies.Count + ownBodyCount;
+    /// <summary>Rigid bodies, and each static collider counted as the static body it stands for.</summary>
+    public int BodyCount => rigidBodies.Count + staticCount;
 
     public int ColliderCount => colliders.Count;
 
@@ -230,48 +231,52 @@ internal sealed class BodySet(World world, AetherWorld simulation)
         }
     }
 
-    /// <summary>Rides the collider on its nearest rigid body, else on a static body of its own, and builds its shape.</summary>
+    private static ColliderPlacement Measure(Collider collider, PhysicsBody? host) =>
+        host is null ? ColliderPlacement.Measure(collider, PlanarPose.Origin) : ColliderPlacement.Measure(collider, host.Follows);
+
+    /// <summary>Rides the collider on its nearest rigid body, else makes it static, and builds its shape.</summary>
     private void Settle(Collider collider)
     {
         var host = NearestRigidBody(collider);
-        if (host is null && collider.Host is { Component: null } own)
-        {
-            FollowIfMoved(own);
-            host = own;
-        }
-
-        if (host is null || !ReferenceEquals(host, collider.Host))
+        if (!ReferenceEquals(host, collider.Host) || (host is null && collider.Carrier is null))
         {
             Detach(collider);
-            host ??= AddOwnBody(collider);
-            collider.Host = host;
-            host.Colliders.Add(collider);
+            if (host is null)
+            {
+                collider.Carrier = carriers.Take();
+                staticCount++;
+            }
+            else
+            {
+                collider.Host = host;
+                host.Colliders.Add(collider);
+            }
         }
 
-        collider.BuildFixture(ColliderPlacement.Measure(collider, host.Follows));
+        var placement = Measure(collider, host);
+        if (host is null && !placement.IsFinite)
+        {
+            ReportUnplaceable(collider.Transform);
+        }
+
+        collider.BuildFixture(placement);
     }
 
     private void Refresh(Collider collider)
     {
-        var host = collider.Host!;
-        var nearest = NearestRigidBody(collider);
-        if (!ReferenceEquals(nearest, host) && !(nearest is null && host.Component is null))
+        var host = collider.Host;
+        if (!ReferenceEquals(NearestRigidBody(collider), host))
         {
             Settle(collider);
             return;
         }
 
-        if (host.Component is null)
-        {
-            FollowIfMoved(host);
-        }
-
-        var placement = ColliderPlacement.Measure(collider, host.Follows);
+        var placement = Measure(collider, host);
         if (!placement.IsFinite)
         {
             // The shape stays as it was; a body without a finite place has been reported already.
             collider.SyncedVersion = collider.Transform.Version;
-            if (PlanarPose.Of(host.Follows).IsFinite)
+            if (host is null || PlanarPose.Of(host.Follows).IsFinite)
             {
                 ReportUnplaceable(collider.Transform);
             }
@@ -291,32 +296,19 @@ internal sealed class BodySet(World world, AetherWorld simulation)
 
     private void Detach(Collider collider)
     {
-        var host = collider.Host;
-        if (host is null)
-        {
-            return;
-        }
-
         collider.RemoveFixture();
-        host.Colliders.Remove(collider);
-        collider.Host = null;
-        if (host.Component is null)
+        if (collider.Host is { } host)
         {
-            simulation.Remove(host.Native);
-            ownBodyCount--;
+            host.Colliders.Remove(collider);
+            collider.Host = null;
         }
-    }
 
-    private PhysicsBody AddOwnBody(Collider collider)
-    {
-        var pose = FinitePoseOf(collider.Transform);
-        var native = simulation.CreateBody(pose.Position.ToAether(), pose.Angle, BodyType.Static);
-        ownBodyCount++;
-        return new PhysicsBody(native, collider.Transform, null)
+        if (collider.Carrier is { } carrier)
         {
-            SyncedPose = pose,
-            SyncedVersion = collider.Transform.Version,
-        };
+            carriers.Release(carrier);
+            collider.Carrier = null;
+            staticCount--;
+        }
     }
 
     private PlanarPose FinitePoseOf(Transform transform)

@@ -7,7 +7,7 @@ namespace Bladewood.Engine.Physics;
 
 /// <summary>
 /// A shape in the physics world; a trigger reports overlaps instead of pushing back. It rides on the nearest enabled
-/// <see cref="RigidBody"/> of its object or an ancestor, else on a static body of its own. It takes part only while
+/// <see cref="RigidBody"/> of its object or an ancestor, else it is static where it stands. It takes part only while
 /// enabled and active; its shape follows the world scale of its transform.
 /// </summary>
 public abstract class Collider : Component
@@ -51,17 +51,21 @@ public abstract class Collider : Component
         }
     }
 
-    /// <summary>The rigid body this collider rides on, or none when it has a static body of its own.</summary>
+    /// <summary>The rigid body this collider rides on, or none when it is static.</summary>
     public RigidBody? AttachedRigidBody => Host?.Component;
 
     /// <summary>Unique while the world runs; names the collider in pair keys.</summary>
     internal int Id { get; set; }
 
+    /// <summary>The rigid body it rides on; none while it is static or not simulated.</summary>
     internal PhysicsBody? Host { get; set; }
+
+    /// <summary>The shared static body carrying its shape while it has no rigid body.</summary>
+    internal StaticCarrier? Carrier { get; set; }
 
     internal Fixture? Fixture { get; set; }
 
-    /// <summary>Where the current fixture was built, relative to its body.</summary>
+    /// <summary>Where the current fixture was built, relative to its body (to the world while static).</summary>
     internal ColliderPlacement Placement { get; set; }
 
     /// <summary>The <see cref="Transform.Version"/> the placement was last checked against.</summary>
@@ -95,6 +99,8 @@ public abstract class Collider : Component
 
     /// <summary>The scene object the other side of a contact sees: the body's object, else this collider's.</summary>
     internal SceneObject ContactObject => Host?.Follows.Owner ?? Owner;
+
+    private Body NativeBody => Host?.Native ?? Carrier!.Native;
 
     internal bool Ignores(Collider other) => ignored is not null && ignored.Contains(other);
 
@@ -133,7 +139,7 @@ public abstract class Collider : Component
     /// <summary>The shape for <paramref name="placement"/>, or none when it is too small to simulate.</summary>
     internal abstract Shape? BuildShape(in ColliderPlacement placement);
 
-    /// <summary>Replaces the fixture on <see cref="Host"/> by one built from the current settings at <paramref name="placement"/>.</summary>
+    /// <summary>Replaces the fixture on its body by one built from the current settings at <paramref name="placement"/>.</summary>
     internal void BuildFixture(in ColliderPlacement placement)
     {
         RemoveFixture();
@@ -147,7 +153,7 @@ public abstract class Collider : Component
             return;
         }
 
-        var fixture = Host!.Native.CreateFixture(shape);
+        var fixture = NativeBody.CreateFixture(shape);
         fixture.Tag = this;
         fixture.IsSensor = isTrigger;
 
@@ -161,7 +167,7 @@ public abstract class Collider : Component
     {
         if (Fixture is { } fixture)
         {
-            Host!.Native.Remove(fixture);
+            NativeBody.Remove(fixture);
             Fixture = null;
         }
     }
@@ -199,6 +205,7 @@ public abstract class Collider : Component
     {
         Id = 0;
         Host = null;
+        Carrier = null;
         Fixture = null;
         SyncedVersion = -1;
         RegistryIndex = -1;

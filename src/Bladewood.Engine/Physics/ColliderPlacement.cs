@@ -11,9 +11,10 @@ internal readonly record struct ColliderPlacement(Vector2 Center, float Angle, V
 
     public bool IsFinite => Center.IsFinite() && float.IsFinite(Angle) && Scale.IsFinite();
 
-    public static ColliderPlacement Measure(Collider collider, Transform bodyTransform)
+    public static ColliderPlacement Measure(Collider collider, Transform bodyTransform) => Measure(collider, PlanarPose.Of(bodyTransform));
+
+    public static ColliderPlacement Measure(Collider collider, PlanarPose body)
     {
-        var body = PlanarPose.Of(bodyTransform);
         var transform = collider.Transform;
         var offset = collider.Offset;
         var center = transform.TransformPoint(new Vector3(offset.X, offset.Y, 0f));

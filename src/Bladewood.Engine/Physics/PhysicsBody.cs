@@ -4,22 +4,18 @@ using nkast.Aether.Physics2D.Dynamics;
 
 namespace Bladewood.Engine.Physics;
 
-/// <summary>
-/// A simulated body and the transform it follows: a rigid body's, or the transform of a collider that has no rigid
-/// body above it and so gets a static body of its own.
-/// </summary>
-internal sealed class PhysicsBody(Body native, Transform follows, RigidBody? component)
+/// <summary>A rigid body's simulated body and the transform it follows.</summary>
+internal sealed class PhysicsBody(Body native, Transform follows, RigidBody component)
 {
     public Body Native { get; } = native;
 
     public Transform Follows { get; } = follows;
 
-    /// <summary>The rigid body component, or none for a collider's own static body.</summary>
-    public RigidBody? Component { get; } = component;
+    public RigidBody Component { get; } = component;
 
     public List<Collider> Colliders { get; } = [];
 
-    /// <summary>Position in the list of rigid bodies; unused for a collider's own body.</summary>
+    /// <summary>Position in the list of rigid bodies.</summary>
     public int Index { get; set; }
 
     /// <summary>The transform version the body last agreed with; any other version means the transform was moved.</summary>

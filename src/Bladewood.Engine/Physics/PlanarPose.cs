@@ -6,6 +6,9 @@ namespace Bladewood.Engine.Physics;
 /// <summary>A transform's world placement seen from above: position x, y and the turn about z.</summary>
 internal readonly record struct PlanarPose(Vector2 Position, float Angle)
 {
+    /// <summary>The world's own frame.</summary>
+    public static readonly PlanarPose Origin;
+
     public bool IsFinite => Position.IsFinite() && float.IsFinite(Angle);
 
     public static PlanarPose Of(Transform transform)

@@ -21,6 +21,34 @@ public class BodyAttachmentTests
         Assert.Equal(2, scene.Physics.ColliderCount);
     }
 
+    [Fact]
+    public void Hundreds_of_static_colliders_come_and_go_one_by_one_and_each_stays_where_it_stands()
+    {
+        // Rows of walls at x = 2: a ray along x from (0, 2i) meets wall i and no other.
+        const int count = 300;
+        var walls = Enumerable.Range(0, count).Select(i => scene.Wall($"wall{i}", 2f, 2f * i)).ToList();
+        scene.Step();
+        var gone = Enumerable.Range(0, count).Where(i => i % 3 == 1 || i > 250).ToHashSet();
+        foreach (var i in gone.Reverse())
+        {
+            walls[i].Destroy();
+        }
+
+        scene.Step();
+        walls[0].Transform.Position = new Vector3(4f, 0f, 0f);
+        var back = scene.Wall("back", 2f, 2f * 7);
+        scene.Step();
+
+        Assert.Equal(count - gone.Count + 1, scene.Physics.BodyCount);
+        Assert.Equal(3.5f, scene.Physics.RayCast(Vector2.Zero, Vector2.UnitX, 10f)!.Value.Distance, 3);
+        for (var i = 1; i < count; i++)
+        {
+            var hit = scene.Physics.RayCast(new Vector2(0f, 2f * i), Vector2.UnitX, 10f);
+            var expected = i == 7 ? back : gone.Contains(i) ? null : walls[i];
+            Assert.Same(expected, hit?.Collider.Owner);
+        }
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
