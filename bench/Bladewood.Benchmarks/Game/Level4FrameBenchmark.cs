@@ -5,9 +5,9 @@ using Bladewood.Benchmarks.Actors;
 namespace Bladewood.Benchmarks.Game;
 
 /// <summary>
-/// One whole frame of the shipped game at level 4, drawing aside: a physics step with 15 spiders and the samurai
-/// walking the maze's path to and fro on the joystick, the every-frame hooks, the UI (canvas layout, pointer
-/// handling, the capacity panel and level line) and the draw list of the 798 cells, the actors and the UI.
+/// One whole frame of the shipped game at level 4, drawing aside: a physics step with its largest crowd of spiders,
+/// the samurai walking the maze's path to and fro on the joystick, the every-frame hooks, the UI (canvas layout,
+/// pointer handling, the capacity panel and level line) and the draw list of the 798 cells, the actors and the UI.
 /// Every frame runs one physics step, the worst regular case at 60 frames a second. Without the draw list it is a
 /// frame of a headless run, which nothing draws.
 /// </summary>

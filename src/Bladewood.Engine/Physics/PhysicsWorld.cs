@@ -46,7 +46,7 @@ public sealed class PhysicsWorld
     /// <summary>Whether ray casts report trigger colliders.</summary>
     public bool RayCastsHitTriggers { get; set; } = true;
 
-    /// <summary>Simulated bodies: enabled rigid bodies and the static bodies of colliders that have none.</summary>
+    /// <summary>Simulated bodies: enabled rigid bodies, and each collider that has none counted as a static body.</summary>
     public int BodyCount => bodies.BodyCount;
 
     /// <summary>Enabled colliders on active objects.</summary>
