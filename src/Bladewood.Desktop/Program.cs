@@ -3,7 +3,6 @@ using Bladewood.Desktop.CommandLine;
 using Bladewood.Desktop.Startup;
 using Bladewood.Engine;
 using Bladewood.Game.Content.Composition;
-using Bladewood.Game.Content.Sound;
 
 namespace Bladewood.Desktop;
 
@@ -19,7 +18,7 @@ internal static class Program
         var error = new GuardedWriter(Console.Error);
         Console.SetOut(output);
         Console.SetError(error);
-        var code = BladewoodCommandLine.Run(args, BuildGame, output, error, GameSounds.Prepare);
+        var code = BladewoodCommandLine.Run(args, BuildGame, output, error, GamePreparation.Start);
         output.Flush();
         if (output.Failure is { } failure)
         {
