@@ -50,7 +50,4 @@ internal sealed class Preparation
         Finish();
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
-
-    /// <summary>The prepared scene's builder; <paramref name="scene"/> when there is nothing to prepare.</summary>
-    public BuildScene Before(BuildScene scene) => prepared is null ? scene : prepared.Build;
 }

@@ -5,7 +5,7 @@ namespace Bladewood.Desktop.Startup;
 
 /// <summary>
 /// Starts, as a run begins, the work a scene does on worker threads while its window opens (the game draws its art
-/// and makes its sounds), and gives back what builds the scene from it. It is handed the data folder, if the run has
+/// and makes its sounds), which the scene's builder then takes. It is handed the data folder, if the run has
 /// one, and the log of the run's start; <c>finishedFirst</c> says that the run finishes the work before it builds the
 /// scene (a headless run, with no window to open meanwhile).
 /// </summary>

@@ -207,7 +207,7 @@ public sealed partial class AudioManager : SingletonBehaviour<AudioManager>
     /// The clip of an asset that was still arriving: it goes into the asset, and music that was asked for meanwhile
     /// and not stopped or replaced since starts now.
     /// </summary>
-    public void Deliver(AudioAsset asset, AudioClip clip)
+    internal void Deliver(AudioAsset asset, AudioClip clip)
     {
         asset.possibleClips = [clip];
         asset.arriving = false;
