@@ -89,7 +89,7 @@ internal sealed class GameLauncher(TextWriter output, TextWriter error)
         using (recorder)
         {
             var preparation = Preparation.Start(prepare, worldOptions.Data, worldOptions.LogSinks, options.Headless);
-            var context = new SessionContext(options, scene, worldOptions, gameOptions, new FrameStats(), output, error) { Recorder = recorder };
+            var context = new SessionContext(options, scene, worldOptions, gameOptions, new FrameStats(), output, error) { Recorder = recorder, Preparation = preparation };
             var code = RunSession(context, preparation);
             recorder.Finish();
             return code;
@@ -152,7 +152,7 @@ internal sealed class GameLauncher(TextWriter output, TextWriter error)
                 CollectAtLoadingPoints = true,
             };
             var preparation = Preparation.Start(prepare, worldOptions.Data, worldOptions.LogSinks, options.Headless);
-            var context = new SessionContext(options, scene, worldOptions, GameOptionsOf(playback.Header), new FrameStats(), output, error) { Playback = playback };
+            var context = new SessionContext(options, scene, worldOptions, GameOptionsOf(playback.Header), new FrameStats(), output, error) { Playback = playback, Preparation = preparation };
             return RunSession(context, preparation);
         }
     }

@@ -6,8 +6,9 @@ namespace Bladewood.Game.Content.Composition;
 
 /// <summary>
 /// On the audio manager while sounds are still being made: each frame it hands the audio manager the clips that
-/// have arrived and writes what the workers logged, and it goes once the last clip is in. Nothing the game decides
-/// depends on it: a sound that is not there yet only goes unheard.
+/// have arrived and writes what the workers logged, and it goes once the last clip is in. The sounds the cache lacks
+/// begin to render once the first frame is on screen. Nothing the game decides depends on it: a sound that is not
+/// there yet only goes unheard.
 /// </summary>
 internal sealed class SoundArrivals : Component
 {
@@ -17,11 +18,19 @@ internal sealed class SoundArrivals : Component
     /// <summary>The assets by recipe index, as the audio manager holds them.</summary>
     public List<AudioAsset> assets = [];
 
+    private int frames;
+
     protected override void OnEveryFrame()
     {
         if (content is null || manager is null)
         {
             return;
+        }
+
+        // The first frame has been shown when the second begins.
+        if (++frames == 2)
+        {
+            content.Sounds.BeginRendering();
         }
 
         content.Sounds.Take((index, clip) => manager.Deliver(assets[index], clip));

@@ -9,11 +9,14 @@ namespace Bladewood.Game.Content.Sound;
 /// The game's sounds made on a worker thread while the game starts: each group in the order a start wants them
 /// (<see cref="GameSounds.ArrivalOrder"/>), read from the cache in the data folder or rendered and then kept there.
 /// The main thread takes what has arrived whenever it looks, so a scene can be built before the last song is done.
+/// Rendering waits for <see cref="BeginRendering"/>: beside a scene's build and first frame it would take their cores
+/// and pause them for its collections.
 /// </summary>
 internal sealed class SoundSupply
 {
     private readonly ConcurrentQueue<(int Index, AudioClip Clip)[]> arrived = new();
     private readonly AudioClip?[] clips;
+    private readonly TaskCompletionSource renderingAllowed = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private readonly Task work;
     private int taken;
 
@@ -21,6 +24,11 @@ internal sealed class SoundSupply
     {
         var recipes = GameSounds.Recipes();
         clips = new AudioClip?[recipes.Length];
+        if (waitedFor)
+        {
+            BeginRendering();
+        }
+
         work = Task.Run(() =>
         {
             if (waitedFor && data is not null)
@@ -40,8 +48,8 @@ internal sealed class SoundSupply
     /// <paramref name="log"/>, which must take entries from any thread. Without a data folder every sound is rendered.
     /// </summary>
     /// <param name="waitedFor">
-    /// Nothing is taken before <see cref="Finish"/>: the sounds the cache lacks are then rendered and written first,
-    /// keeping none of them, and all are read back after, so no more than one song's work is held at a time.
+    /// Nothing is taken before <see cref="Finish"/>: rendering begins at once, the sounds the cache lacks are rendered
+    /// and written first, keeping none of them, and all are read back after, so one song's work is held at a time.
     /// </param>
     public static SoundSupply Start(DataFolder? data, Log log, bool waitedFor) => new(data, log, GameSounds.GeneratorVersion, waitedFor);
 
@@ -71,9 +79,13 @@ internal sealed class SoundSupply
         return clips;
     }
 
+    /// <summary>Lets the worker render what the cache lacks; until then it only reads the cache.</summary>
+    public void BeginRendering() => renderingAllowed.TrySetResult();
+
     /// <summary>Waits until every sound is made and kept, then takes them.</summary>
     public AudioClip?[] Finish()
     {
+        BeginRendering();
         work.GetAwaiter().GetResult();
         return Take();
     }
@@ -95,6 +107,11 @@ internal sealed class SoundSupply
         {
             var made = group.Select(i => cache?.TryGet(recipes[i].Name)).ToArray();
             int[] missing = [.. group.Where((_, k) => made[k] is null)];
+            if (missing.Length > 0)
+            {
+                renderingAllowed.Task.Wait();
+            }
+
             var rendered = new List<(int Index, AudioClip Clip)>(missing.Length);
             GameSounds.Render(recipes, missing, (i, clip) => rendered.Add((i, clip)), collectBetweenSongs: true);
             foreach (var (index, clip) in rendered)

@@ -155,6 +155,9 @@ public sealed class SoundCacheTests : IDisposable
     public void A_supply_hands_the_menu_music_over_first_and_the_level_music_in_the_same_take_as_its_second_music()
     {
         var supply = SoundSupply.Start(new DataFolder(folder), log, "test", waitedFor: false);
+        Thread.Sleep(50);
+        Assert.Empty(supply.Take().OfType<AudioClip>());
+        supply.BeginRendering();
         var takes = new List<List<string>>();
         while (!supply.Complete)
         {
