@@ -7,8 +7,8 @@ namespace Bladewood.Desktop.Graphics;
 /// Bakes the system's sans-serif TrueType font into the pages, or raylib's built-in font where there is none. A few
 /// common sizes are baked at once; the atlas asks for the others the first time text is drawn at them. Rasterizing a
 /// face touches nothing but the font file, so it runs on worker threads, every size at once: the common sizes before
-/// they are packed, the other exact sizes ahead of the first layout that asks for them. Packing a face into the pages
-/// stays on the main thread, in the order the faces are asked for.
+/// the atlas is made, the other exact sizes ahead of the first layout that asks for them. A glyph's picture goes into
+/// the pages on the main thread when it is first drawn.
 /// </summary>
 internal static unsafe class FontLoader
 {
@@ -28,10 +28,10 @@ internal static unsafe class FontLoader
         {
             var baked = BakedSizes.Select(size => Task.Run(() => Rasterize(file, size))).ToArray();
             var ahead = Enumerable.Range(FontAtlas.SmallestExact, FontAtlas.ExactUpTo - FontAtlas.SmallestExact + 1).Except(BakedSizes).ToDictionary(size => size, size => Task.Run(() => Rasterize(file, size)));
-            var faces = baked.Select(raster => Pack(raster.Result, pages)).OfType<FontFace>().ToList();
+            var faces = baked.Select(raster => FaceOf(raster.Result, pages)).OfType<FontFace>().ToList();
             if (faces.Count > 0)
             {
-                return new FontAtlas(Path.GetFileNameWithoutExtension(path), faces, size => Pack(ahead.Remove(size, out var raster) ? raster.Result : Rasterize(file, size), pages));
+                return new FontAtlas(Path.GetFileNameWithoutExtension(path), faces, size => FaceOf(ahead.Remove(size, out var raster) ? raster.Result : Rasterize(file, size), pages));
             }
 
             log.Warning($"The font '{path}' could not be read; text uses raylib's built-in font.");
@@ -79,8 +79,8 @@ internal static unsafe class FontLoader
         }
     }
 
-    /// <summary>A rasterized face packed into the pages; on the main thread.</summary>
-    private static FontFace? Pack(FaceRaster? raster, TexturePages pages)
+    /// <summary>A rasterized face whose glyphs go into the pages as they are drawn; on the main thread.</summary>
+    private static FontFace? FaceOf(FaceRaster? raster, TexturePages pages)
     {
         if (raster is null)
         {
@@ -96,7 +96,7 @@ internal static unsafe class FontLoader
             }
             else if (glyph.Coverage.Length > 0)
             {
-                face.Set(glyph.Character, new Glyph(pages.Add(glyph.Width, glyph.Height, GlyphPixels.White(glyph.Coverage)), glyph.OffsetX, glyph.OffsetY, glyph.Advance));
+                face.SetUnpacked(glyph, pages);
             }
         }
 

@@ -109,7 +109,7 @@ public sealed class GameSounds
             done(song, recipes[song].Render());
             if (collectBetweenSongs)
             {
-                GC.Collect();
+                GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
             }
         }
 
