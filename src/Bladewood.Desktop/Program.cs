@@ -1,9 +1,6 @@
 using System.Globalization;
 using Bladewood.Desktop.CommandLine;
 using Bladewood.Desktop.Startup;
-using Bladewood.Engine;
-using Bladewood.Game.Content.Composition;
-using Bladewood.Game.Content.Sound;
 
 namespace Bladewood.Desktop;
 
@@ -19,7 +16,8 @@ internal static class Program
         var error = new GuardedWriter(Console.Error);
         Console.SetOut(output);
         Console.SetError(error);
-        var code = BladewoodCommandLine.Run(args, BuildGame, output, error, GameSounds.Prepare);
+        var game = new GameStart();
+        var code = BladewoodCommandLine.Run(args, game.Build, output, error, game.Prepare);
         output.Flush();
         if (output.Failure is { } failure)
         {
@@ -29,7 +27,4 @@ internal static class Program
 
         return code;
     }
-
-    private static void BuildGame(World world, GameOptions options) =>
-        GameSceneBuilder.Build(world, options.StartLevel ?? 0f, options.FullScreen, options.AdSeed, options.MazeSize, options.LanguageUrl, options.Language, options.Daily);
 }

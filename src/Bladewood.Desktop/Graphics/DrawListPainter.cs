@@ -67,7 +67,7 @@ internal sealed class DrawListPainter(QuadBatch batch, TexturePages pages, FontA
         var gap = font.TopGap(size);
         foreach (var placement in layout.Placements)
         {
-            if (!face.TryGet(placement.Character, out var glyph) || glyph.Slot.Width == 0)
+            if (!face.TryGetDrawable(placement.Character, out var glyph) || glyph.Slot.Width == 0)
             {
                 continue;
             }

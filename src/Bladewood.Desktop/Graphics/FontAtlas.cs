@@ -18,7 +18,8 @@ internal sealed class FontAtlas : IGlyphMetrics, IFontMetrics
     public static readonly int[] LargeSizes = [56, 72, 96, 128, 160];
 
     private const float LineSpacing = 1.2f;
-    private const int SmallestExact = 6;
+    /// <summary>The smallest face of an exact size: smaller text is drawn from it.</summary>
+    public const int SmallestExact = 6;
 
     private readonly List<FontFace> faces;
     private readonly Func<int, FontFace?>? bake;

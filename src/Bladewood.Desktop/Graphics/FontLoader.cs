@@ -5,7 +5,10 @@ namespace Bladewood.Desktop.Graphics;
 
 /// <summary>
 /// Bakes the system's sans-serif TrueType font into the pages, or raylib's built-in font where there is none. A few
-/// common sizes are baked at once; the atlas asks for the others the first time text is drawn at them.
+/// common sizes are baked at once; the atlas asks for the others the first time text is drawn at them. Rasterizing a
+/// face touches nothing but the font file, so it runs on worker threads, every size at once: the common sizes before
+/// the atlas is made, the other exact sizes ahead of the first layout that asks for them. A glyph's picture goes into
+/// the pages on the main thread when it is first drawn.
 /// </summary>
 internal static unsafe class FontLoader
 {
@@ -23,10 +26,12 @@ internal static unsafe class FontLoader
         var path = SystemFonts.FindSans();
         if (path is not null && Read(path) is { } file)
         {
-            var faces = BakedSizes.Select(size => Bake(file, size, pages)).OfType<FontFace>().ToList();
+            var baked = BakedSizes.Select(size => Task.Run(() => Rasterize(file, size))).ToArray();
+            var ahead = Enumerable.Range(FontAtlas.SmallestExact, FontAtlas.ExactUpTo - FontAtlas.SmallestExact + 1).Except(BakedSizes).ToDictionary(size => size, size => Task.Run(() => Rasterize(file, size)));
+            var faces = baked.Select(raster => FaceOf(raster.Result, pages)).OfType<FontFace>().ToList();
             if (faces.Count > 0)
             {
-                return new FontAtlas(Path.GetFileNameWithoutExtension(path), faces, size => Bake(file, size, pages));
+                return new FontAtlas(Path.GetFileNameWithoutExtension(path), faces, size => FaceOf(ahead.Remove(size, out var raster) ? raster.Result : Rasterize(file, size), pages));
             }
 
             log.Warning($"The font '{path}' could not be read; text uses raylib's built-in font.");
@@ -47,8 +52,8 @@ internal static unsafe class FontLoader
         }
     }
 
-    /// <summary>One face of the TrueType font at a pixel size; none when the font has no glyphs at it.</summary>
-    private static FontFace? Bake(byte[] file, int size, TexturePages pages)
+    /// <summary>The glyphs of the TrueType font at a pixel size; none when the font has no glyphs at it. Safe on any thread.</summary>
+    private static FaceRaster? Rasterize(byte[] file, int size)
     {
         fixed (byte* data = file)
         fixed (int* codepoints = Codepoints)
@@ -59,17 +64,43 @@ internal static unsafe class FontLoader
                 return null;
             }
 
-            var face = new FontFace(size, 0f);
+            var raster = new RasterGlyph[Codepoints.Length];
             for (var i = 0; i < Codepoints.Length; i++)
             {
                 ref readonly var info = ref glyphs[i];
+                var character = (char)info.Value;
+                var coverage = !char.IsWhiteSpace(character) && GlyphPixels.TryToCoverage(info.Image, out var pixels) ? pixels : [];
                 var advance = info.AdvanceX != 0 ? info.AdvanceX : info.Image.Width;
-                Bake(face, pages, (char)info.Value, info.Image, info.OffsetX, info.OffsetY, advance);
+                raster[i] = new RasterGlyph(character, info.Image.Width, info.Image.Height, coverage, info.OffsetX, info.OffsetY, advance);
             }
 
             Raylib.UnloadFontData(glyphs, Codepoints.Length);
-            return face;
+            return new FaceRaster(size, raster);
         }
+    }
+
+    /// <summary>A rasterized face whose glyphs go into the pages as they are drawn; on the main thread.</summary>
+    private static FontFace? FaceOf(FaceRaster? raster, TexturePages pages)
+    {
+        if (raster is null)
+        {
+            return null;
+        }
+
+        var face = new FontFace(raster.Size, 0f);
+        foreach (var glyph in raster.Glyphs)
+        {
+            if (char.IsWhiteSpace(glyph.Character))
+            {
+                face.Set(glyph.Character, new Glyph(default, glyph.OffsetX, glyph.OffsetY, glyph.Advance));
+            }
+            else if (glyph.Coverage.Length > 0)
+            {
+                face.SetUnpacked(glyph, pages);
+            }
+        }
+
+        return face;
     }
 
     /// <summary>raylib's own pixel font: one size, drawn with a pixel of space between characters as raylib does.</summary>

@@ -91,13 +91,17 @@ internal sealed class SkylinePacker
             break;
         }
 
-        for (var k = skyline.Count - 1; k > 0; k--)
+        // Neighbours of equal depth never stay apart, so only the new segment can join the ones beside it.
+        if (index + 1 < skyline.Count && skyline[index + 1].Depth == depth)
         {
-            if (skyline[k].Depth == skyline[k - 1].Depth)
-            {
-                skyline[k - 1] = (skyline[k - 1].X, skyline[k - 1].Depth, skyline[k - 1].Width + skyline[k].Width);
-                skyline.RemoveAt(k);
-            }
+            skyline[index] = (x, depth, width + skyline[index + 1].Width);
+            skyline.RemoveAt(index + 1);
+        }
+
+        if (index > 0 && skyline[index - 1].Depth == depth)
+        {
+            skyline[index - 1] = (skyline[index - 1].X, depth, skyline[index - 1].Width + skyline[index].Width);
+            skyline.RemoveAt(index);
         }
     }
 }

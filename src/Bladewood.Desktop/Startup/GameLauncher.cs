@@ -88,8 +88,8 @@ internal sealed class GameLauncher(TextWriter output, TextWriter error)
 
         using (recorder)
         {
-            var preparation = Preparation.Start(prepare, worldOptions.Data, worldOptions.LogSinks);
-            var context = new SessionContext(options, preparation.Before(scene), worldOptions, gameOptions, new FrameStats(), output, error) { Recorder = recorder };
+            var preparation = Preparation.Start(prepare, worldOptions.Data, worldOptions.LogSinks, options.Headless);
+            var context = new SessionContext(options, scene, worldOptions, gameOptions, new FrameStats(), output, error) { Recorder = recorder, Preparation = preparation };
             var code = RunSession(context, preparation);
             recorder.Finish();
             return code;
@@ -151,8 +151,8 @@ internal sealed class GameLauncher(TextWriter output, TextWriter error)
                 LogSinks = sinks,
                 CollectAtLoadingPoints = true,
             };
-            var preparation = Preparation.Start(prepare, worldOptions.Data, worldOptions.LogSinks);
-            var context = new SessionContext(options, preparation.Before(scene), worldOptions, GameOptionsOf(playback.Header), new FrameStats(), output, error) { Playback = playback };
+            var preparation = Preparation.Start(prepare, worldOptions.Data, worldOptions.LogSinks, options.Headless);
+            var context = new SessionContext(options, scene, worldOptions, GameOptionsOf(playback.Header), new FrameStats(), output, error) { Playback = playback, Preparation = preparation };
             return RunSession(context, preparation);
         }
     }
@@ -165,7 +165,7 @@ internal sealed class GameLauncher(TextWriter output, TextWriter error)
     {
         if (context.Options.Headless)
         {
-            preparation.Finish();
+            preparation.FinishBeforeTheWorld();
         }
 
         var code = context.Options.Headless ? HeadlessSession.Run(context) : WindowSession.Run(context);

@@ -4,63 +4,50 @@ using Bladewood.Engine.Storage;
 namespace Bladewood.Desktop.Startup;
 
 /// <summary>
-/// A scene's preparation, run on a worker thread while the window and its devices open, and finished on the main
-/// thread before the scene is built: its log entries are written there, in order, and its buffers given back before
-/// the scene takes its own.
+/// A scene's preparation, started before the world exists so that it runs while the window and its devices open.
+/// A headless run, with no window to open meanwhile, finishes it before its world is made.
 /// </summary>
 internal sealed class Preparation
 {
-    private readonly Task? work;
-    private readonly MemoryLogSink entries = new();
-    private readonly IReadOnlyList<ILogSink> sinks;
+    private readonly IScenePreparation? prepared;
     private bool finished;
 
-    private Preparation(PrepareScene? prepare, DataFolder? data, IReadOnlyList<ILogSink> sinks)
+    private Preparation(IScenePreparation? prepared) => this.prepared = prepared;
+
+    /// <summary>Starts <paramref name="prepare"/>, if there is one, with a log that writes to <paramref name="sinks"/>.</summary>
+    /// <param name="finishedFirst">The run finishes the preparation before it makes its world.</param>
+    public static Preparation Start(PrepareScene? prepare, DataFolder? data, IReadOnlyList<ILogSink> sinks, bool finishedFirst)
     {
-        this.sinks = sinks;
-        if (prepare is not null && data is not null)
+        if (prepare is null)
         {
-            var log = new Log();
-            log.AddSink(entries);
-            work = Task.Run(() => prepare(data, log));
+            return new Preparation(null);
         }
+
+        var log = new Log();
+        foreach (var sink in sinks)
+        {
+            log.AddSink(sink);
+        }
+
+        return new Preparation(prepare(data, log, finishedFirst));
     }
 
-    /// <summary>Starts <paramref name="prepare"/>, if there is one and a data folder to prepare.</summary>
-    public static Preparation Start(PrepareScene? prepare, DataFolder? data, IReadOnlyList<ILogSink> sinks) => new(prepare, data, sinks);
-
-    /// <summary>Waits for the preparation, then logs what it logged; a failure of it is thrown here.</summary>
+    /// <summary>Waits for the preparation; a failure of it is thrown here.</summary>
     public void Finish()
     {
-        if (work is null || finished)
+        if (prepared is null || finished)
         {
             return;
         }
 
         finished = true;
-        try
-        {
-            work.GetAwaiter().GetResult();
-        }
-        finally
-        {
-            foreach (var entry in entries.Entries)
-            {
-                foreach (var sink in sinks)
-                {
-                    sink.Write(entry);
-                }
-            }
-
-            // Given back now, the preparation's buffers do not add to the scene's at the peak.
-            GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
-        }
+        prepared.Finish();
     }
 
-    /// <summary>The scene, built once the preparation is finished.</summary>
-    public BuildScene Before(BuildScene scene) => (world, options) =>
+    /// <summary>Finishes the preparation before the world is made, and gives back what its work held meanwhile.</summary>
+    public void FinishBeforeTheWorld()
     {
         Finish();
-        scene(world, options);
-    };
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+    }
 }

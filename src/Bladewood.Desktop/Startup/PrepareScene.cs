@@ -4,7 +4,9 @@ using Bladewood.Engine.Storage;
 namespace Bladewood.Desktop.Startup;
 
 /// <summary>
-/// Work a scene does once before it is built, on a worker thread while its window opens: the game renders the sounds
-/// its cache lacks. It touches nothing but the data folder and the log it is given.
+/// Starts, as a run begins, the work a scene does on worker threads while its window opens (the game draws its art
+/// and makes its sounds), which the scene's builder then takes. It is handed the data folder, if the run has
+/// one, and the log of the run's start; <c>finishedFirst</c> says that the run finishes the work before it builds the
+/// scene (a headless run, with no window to open meanwhile).
 /// </summary>
-public delegate void PrepareScene(DataFolder data, Log log);
+public delegate IScenePreparation PrepareScene(DataFolder? data, Log log, bool finishedFirst);

@@ -22,6 +22,9 @@ internal sealed record SessionContext(
     /// <summary>Records the run; none while a recording is replayed.</summary>
     public RunRecorder? Recorder { get; init; }
 
+    /// <summary>The scene's preparation, which may still be at work when the frames end.</summary>
+    public Preparation? Preparation { get; init; }
+
     /// <summary>The recording played back, or none.</summary>
     public RunPlayback? Playback { get; init; }
 
@@ -48,6 +51,8 @@ internal sealed record SessionContext(
     {
         if (Options.Stats)
         {
+            // Finished first, so the figures cover the whole start, sounds rendered after the last frame included.
+            Preparation?.Finish();
             Output.WriteLine(Stats.Summary(world.ObjectCount, world.Physics.BodyCount));
             using var process = Process.GetCurrentProcess();
             const double megabyte = 1024d * 1024d;

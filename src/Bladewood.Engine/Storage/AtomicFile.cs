@@ -14,7 +14,10 @@ internal static class AtomicFile
 
     private const int Attempts = 8;
 
-    public static void Write(string path, ReadOnlySpan<byte> bytes)
+    public static void Write(string path, ReadOnlySpan<byte> bytes) => Write(path, bytes, []);
+
+    /// <summary>Writes <paramref name="head"/>, then <paramref name="body"/>.</summary>
+    public static void Write(string path, ReadOnlySpan<byte> head, ReadOnlySpan<byte> body)
     {
         var folder = Path.GetDirectoryName(Path.GetFullPath(path));
         if (!string.IsNullOrEmpty(folder))
@@ -27,7 +30,8 @@ internal static class AtomicFile
         {
             using (stream)
             {
-                stream.Write(bytes);
+                stream.Write(head);
+                stream.Write(body);
                 stream.Flush(flushToDisk: true);
             }
 

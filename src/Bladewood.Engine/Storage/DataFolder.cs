@@ -83,6 +83,9 @@ public sealed class DataFolder
 
     public void WriteBytes(string relativePath, ReadOnlySpan<byte> bytes) => AtomicFile.Write(FullPathOf(relativePath), bytes);
 
+    /// <summary>Replaces the file's content with <paramref name="head"/> followed by <paramref name="body"/>, joined in no buffer.</summary>
+    public void WriteBytes(string relativePath, ReadOnlySpan<byte> head, ReadOnlySpan<byte> body) => AtomicFile.Write(FullPathOf(relativePath), head, body);
+
     /// <summary>Deleting a file that is not there is no error.</summary>
     public void DeleteFile(string relativePath) => File.Delete(FullPathOf(relativePath));
 }

@@ -92,6 +92,9 @@ public sealed partial class AudioManager : SingletonBehaviour<AudioManager>
 
     private OrderedDictionary<CHANNEL, AudioChannel> getChannel = [];
 
+    // Music asked for while its asset was still arriving, by channel, with its pitch: it starts when the clip comes.
+    private Dictionary<CHANNEL, (AudioAsset Asset, float Pitch)> awaited = [];
+
     /// <summary>The channel components with their ids; the first entry of an id wins.</summary>
     public List<ChannelData> AudioChannels = [];
 
@@ -184,6 +187,7 @@ public sealed partial class AudioManager : SingletonBehaviour<AudioManager>
 
     public void StopPlaying(CHANNEL channel, float fadeTime = 0f)
     {
+        awaited.Remove(channel);
         if (TryGetChannel(channel, out var found))
         {
             found.StopAudio(fadeTime);
@@ -192,9 +196,31 @@ public sealed partial class AudioManager : SingletonBehaviour<AudioManager>
 
     public void StopPlaying(float fadeTime = 0f)
     {
+        awaited.Clear();
         foreach (var channel in getChannel.Values)
         {
             channel.StopAudio(fadeTime);
+        }
+    }
+
+    /// <summary>
+    /// The clip of an asset that was still arriving: it goes into the asset, and music that was asked for meanwhile
+    /// and not stopped or replaced since starts now.
+    /// </summary>
+    internal void Deliver(AudioAsset asset, AudioClip clip)
+    {
+        asset.possibleClips = [clip];
+        asset.arriving = false;
+        foreach (var (channel, (awaitedAsset, pitch)) in awaited.ToArray())
+        {
+            if (ReferenceEquals(awaitedAsset, asset))
+            {
+                awaited.Remove(channel);
+                if (TryGetChannel(channel, out var player))
+                {
+                    player.PlayClip(clip, null, 0f, pitch, 1f);
+                }
+            }
         }
     }
 
@@ -235,6 +261,7 @@ public sealed partial class AudioManager : SingletonBehaviour<AudioManager>
         getMusicClip = [];
         getSecondMusicClip = [];
         getChannel = [];
+        awaited = [];
         AudioChannels = [.. AudioChannels.Select(data => data with { controller = map.Map(data.controller) })];
         MusicPlayed = null;
         EffectPlayed = null;
@@ -380,8 +407,33 @@ public sealed partial class AudioManager : SingletonBehaviour<AudioManager>
             return false;
         }
 
-        player.PlayClip(asset.GetClip(index), onFinish, delay, pitch, useAssetVolume ? asset.Volume : 1f);
+        var clip = asset.GetClip(index);
+        if (asset.arriving)
+        {
+            Await(channel, player, asset, onFinish, pitch);
+            return true;
+        }
+
+        awaited.Remove(channel);
+        player.PlayClip(clip, onFinish, delay, pitch, useAssetVolume ? asset.Volume : 1f);
         return true;
+    }
+
+    /// <summary>
+    /// A sound asked for before its clip is made: looping music waits for the clip, in place of whatever its channel
+    /// played; an effect is skipped, and its finish callback runs at once, so nothing waits for a sound never heard.
+    /// </summary>
+    private void Await(CHANNEL channel, AudioChannel player, AudioAsset asset, Action? onFinish, float pitch)
+    {
+        if (player.repeating)
+        {
+            player.StopAudio();
+            awaited[channel] = (asset, pitch);
+        }
+        else
+        {
+            onFinish?.Invoke();
+        }
     }
 
     private bool TryGetChannel(CHANNEL channel, [NotNullWhen(true)] out AudioChannel? found)

@@ -1,69 +1,63 @@
 using Bladewood.Desktop.Startup;
-using Bladewood.Engine;
 using Bladewood.Engine.Diagnostics;
 using Bladewood.Engine.Storage;
 
 namespace Bladewood.Desktop.Tests.Startup;
 
-public sealed class PreparationTests : IDisposable
+public sealed class PreparationTests
 {
-    private readonly string folder = Directory.CreateTempSubdirectory("bladewood-preparation-").FullName;
-
-    public void Dispose() => Directory.Delete(folder, recursive: true);
-
-    [Fact]
-    public void The_scene_is_built_after_the_preparation_and_its_log_is_held_back_until_then_in_order()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_preparation_starts_at_once_with_the_data_folder_and_the_log_and_is_finished_once(bool finishedFirst)
     {
         var sink = new MemoryLogSink();
-        using var logged = new ManualResetEventSlim();
-        var preparation = Preparation.Start((data, log) =>
+        var data = new DataFolder(Path.GetTempPath());
+        Work? work = null;
+        var preparation = Preparation.Start((given, log, first) =>
         {
-            data.WriteText("prepared.txt", "yes");
-            log.Warning("first");
-            log.Info("second");
-            logged.Set();
-        }, new DataFolder(folder), [sink]);
-        var seen = "";
-        var build = preparation.Before((_, _) => seen = File.ReadAllText(Path.Combine(folder, "prepared.txt")));
+            log.Warning("started");
+            return work = new Work(given, first);
+        }, data, [sink], finishedFirst);
 
-        logged.Wait();
-        Assert.Empty(sink.Entries);
-        build(new World(), new GameOptions(null));
-
-        Assert.Equal("yes", seen);
-        Assert.Equal([new LogEntry(LogLevel.Warning, "first", null), new LogEntry(LogLevel.Info, "second", null)], sink.Entries);
+        Assert.NotNull(work);
+        Assert.Equal(0, work.Finishes);
         preparation.Finish();
-        Assert.Equal(2, sink.Entries.Count);
+        preparation.FinishBeforeTheWorld();
+
+        Assert.Same(data, work.Data);
+        Assert.Equal(finishedFirst, work.FinishedFirst);
+        Assert.Equal(1, work.Finishes);
+        Assert.Equal("started", Assert.Single(sink.Entries).Text);
     }
 
     [Fact]
-    public void A_failed_preparation_fails_the_build_of_the_scene_after_logging_what_it_had_logged()
+    public void A_failed_preparation_is_thrown_where_it_is_finished()
     {
-        var sink = new MemoryLogSink();
-        var preparation = Preparation.Start((_, log) =>
-        {
-            log.Warning("before the fault");
-            throw new InvalidOperationException("broken");
-        }, new DataFolder(folder), [sink]);
-        var built = false;
+        var preparation = Preparation.Start((_, _, _) => new Work(null, false) { Fault = new InvalidOperationException("broken") }, null, [], finishedFirst: true);
 
-        var fault = Assert.Throws<InvalidOperationException>(() => preparation.Before((_, _) => built = true)(new World(), new GameOptions(null)));
+        var fault = Assert.Throws<InvalidOperationException>(preparation.FinishBeforeTheWorld);
 
         Assert.Equal("broken", fault.Message);
-        Assert.False(built);
-        Assert.Equal("before the fault", Assert.Single(sink.Entries).Text);
     }
 
-    [Fact]
-    public void Without_a_data_folder_there_is_nothing_to_prepare()
+    private sealed class Work(DataFolder? data, bool finishedFirst) : IScenePreparation
     {
-        var prepared = false;
-        var preparation = Preparation.Start((_, _) => prepared = true, null, []);
-        var built = false;
+        public DataFolder? Data => data;
 
-        preparation.Before((_, _) => built = true)(new World(), new GameOptions(null));
+        public bool FinishedFirst => finishedFirst;
 
-        Assert.True(built);
-        Assert.False(prepared);
+        public int Finishes { get; private set; }
+
+        public Exception? Fault { get; init; }
+
+        public void Finish()
+        {
+            Finishes++;
+            if (Fault is not null)
+            {
+                throw Fault;
+            }
+        }
     }
 }

@@ -12,6 +12,7 @@ public class AudioManagerTests
     private static readonly AudioClip Step = AudioRig.Clip("step", 0.3f);
     private static readonly AudioClip Theme = AudioRig.Clip("theme", 4f);
     private static readonly AudioClip Spiders = AudioRig.Clip("spiders", 4f);
+    private static readonly AudioClip Level = AudioRig.Clip("level", 4f);
 
     [Theory]
     [InlineData(null, null, false, false, false)]
@@ -230,6 +231,84 @@ public class AudioManagerTests
         ]);
 
         Assert.DoesNotContain(rig.Log.Of(LogLevel.Info), e => e.Text.StartsWith("Missing", StringComparison.Ordinal) || e.Text.StartsWith("Added", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Music_asked_for_while_its_clip_is_arriving_starts_when_it_is_delivered_at_the_pitch_asked()
+    {
+        var rig = new AudioRig();
+        var main = Arriving(AudioRig.Asset(MUSIC.Main, [null]));
+        var spiders = Arriving(AudioRig.Asset(SECOND_MUSIC.SpiderInRange, [null]));
+        var manager = rig.CreateManager([AudioRig.Asset(MUSIC.Menu, Theme), main, spiders]);
+        var heard = new List<MUSIC>();
+        manager.MusicPlayed += heard.Add;
+        manager.PlayAudioClip(MUSIC.Menu);
+
+        manager.PlayAudioClip(MUSIC.Main);
+        manager.PlayAudioClip(SECOND_MUSIC.SpiderInRange, pitch: 1.25f);
+        var before = rig.Played.Count();
+        manager.Deliver(main, Level);
+        manager.Deliver(spiders, Spiders);
+
+        Assert.Equal([MUSIC.Menu, MUSIC.Main], heard);
+        Assert.Equal(1, before);
+        Assert.Contains(rig.Records, r => r.SourceName == AudioRig.MusicSource && r.ClipName == "theme" && r.Kind == AudioPlayKind.Stop);
+        Assert.Equal(
+            [(AudioRig.MusicSource, "level", AudioPlayKind.Play, 1f), (AudioRig.SecondMusicSource, "spiders", AudioPlayKind.Play, 1.25f)],
+            rig.Played.Skip(before).Select(r => (r.SourceName, r.ClipName, r.Kind, r.Pitch)));
+        Assert.False(main.arriving);
+        Assert.Same(Level, main.GetClip(0));
+    }
+
+    public static TheoryData<Action<AudioManager>, string[]> WaitEnders => new()
+    {
+        { manager => manager.StopPlaying(CHANNEL.MUSIC), [] },
+        { manager => manager.StopPlaying(), [] },
+        { manager => manager.PlayAudioClip(MUSIC.Menu), ["theme"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(WaitEnders))]
+    public void A_stop_or_other_music_before_the_clip_arrives_ends_the_wait(Action<AudioManager> meanwhile, string[] played)
+    {
+        var rig = new AudioRig();
+        var main = Arriving(AudioRig.Asset(MUSIC.Main, [null]));
+        var manager = rig.CreateManager([AudioRig.Asset(MUSIC.Menu, Theme), main]);
+        manager.PlayAudioClip(MUSIC.Main);
+
+        meanwhile(manager);
+        manager.Deliver(main, Level);
+
+        Assert.Equal(played, rig.Played.Select(r => r.ClipName));
+        Assert.Same(Level, main.GetClip(0));
+    }
+
+    [Fact]
+    public void An_effect_asked_for_while_its_clip_is_arriving_is_skipped_not_replaced_by_the_last_one_and_its_callback_runs()
+    {
+        var rig = new AudioRig();
+        var click = Arriving(AudioRig.Asset(SFX.Click, [null]));
+        var manager = rig.CreateManager([AudioRig.Asset(SFX.Step1, Step), click]);
+        var heard = new List<SFX>();
+        manager.EffectPlayed += heard.Add;
+        var finished = 0;
+        manager.PlayAudioClip(SFX.Step1);
+
+        manager.PlayAudioClip(SFX.Click, () => finished++);
+        var whileArriving = rig.Played.Select(r => r.ClipName).ToList();
+        manager.Deliver(click, Step);
+        manager.PlayAudioClip(SFX.Click);
+
+        Assert.Equal(["step"], whileArriving);
+        Assert.Equal(1, finished);
+        Assert.Equal([SFX.Step1, SFX.Click, SFX.Click], heard);
+        Assert.Equal(["step", "step"], rig.Played.Select(r => r.ClipName));
+    }
+
+    private static AudioAsset Arriving(AudioAsset asset)
+    {
+        asset.arriving = true;
+        return asset;
     }
 
     private static float Parameter(AudioRig rig, string name)

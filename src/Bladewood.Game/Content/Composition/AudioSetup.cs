@@ -32,16 +32,20 @@ internal static class AudioSetup
         }
     }
 
-    /// <summary>The manager's object carries the channels as children, so they survive scene loads with it.</summary>
-    public static AudioManager Build(World world, IEnumerable<AudioAsset> assets)
+    /// <summary>
+    /// The manager's object carries the channels as children, so they survive scene loads with it, and, while sounds
+    /// are still arriving from <paramref name="arriving"/>, what hands them over.
+    /// </summary>
+    public static AudioManager Build(World world, IEnumerable<AudioAsset> assets, GameContent? arriving = null)
     {
+        List<AudioAsset> byIndex = [.. assets];
         var owner = world.CreateObject("AudioManager");
         var music = Channel(world, owner, "Music", MusicGroup, repeating: true);
         var effects = Channel(world, owner, "SFX", EffectsGroup, repeating: false);
         var secondMusic = Channel(world, owner, "Second music", SecondMusicGroup, repeating: true);
-        return owner.AddComponent<AudioManager>(manager =>
+        var audio = owner.AddComponent<AudioManager>(manager =>
         {
-            manager.clips = [.. assets];
+            manager.clips = [.. byIndex];
             manager.masterAudioMixer = world.Audio;
             manager.AudioChannels =
             [
@@ -50,6 +54,17 @@ internal static class AudioSetup
                 new(AudioManager.CHANNEL.SECOND_MUSIC, secondMusic),
             ];
         });
+        if (arriving is { Sounds.Complete: false })
+        {
+            owner.AddComponent<SoundArrivals>(arrivals =>
+            {
+                arrivals.content = arriving;
+                arrivals.manager = audio;
+                arrivals.assets = byIndex;
+            });
+        }
+
+        return audio;
     }
 
     private static AudioChannel Channel(World world, SceneObject manager, string name, string group, bool repeating)

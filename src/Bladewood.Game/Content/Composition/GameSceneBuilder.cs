@@ -34,8 +34,7 @@ public static class GameSceneBuilder
     /// <param name="daily">Starts with the maze of that day instead of the menu.</param>
     public static GameManager Build(World world, float startAtLevel = 0f, bool? fullScreen = null, int? adSeed = null, Vec2i? mazeSize = null, string? languageUrl = null, string? languageCode = null, DateOnly? daily = null)
     {
-        var language = languageCode is null ? (Language?)null : GameTexts.LanguageOf(languageCode)
-            ?? throw new ArgumentException($"\"{languageCode}\" is not one of the game's languages ({string.Join(", ", GameTexts.Codes)}).", nameof(languageCode));
+        var language = LanguageOf(languageCode);
         var sounds = world.Data is { } data ? GameSounds.Load(data, world.Log) : GameSounds.Generate();
         var manager = Build(world, GameArt.Build(world.Log), sounds.CreateAssets(), startAtLevel, fullScreen, adSeed, mazeSize, languageUrl, language, daily);
 
@@ -44,6 +43,31 @@ public static class GameSceneBuilder
         return manager;
     }
 
+    /// <summary>
+    /// The game as it ships from <paramref name="content"/> made since the run started: built once its art is drawn,
+    /// with the sounds made so far; the others arrive while the game runs.
+    /// </summary>
+    /// <param name="startAtLevel">A level to start at instead of the menu; 0 shows the menu.</param>
+    /// <param name="fullScreen">Full screen or a window for this run only; none applies the stored choice.</param>
+    /// <param name="adSeed">Runs the game with house ads, whose failing loads this seeds; none: no ads at all.</param>
+    /// <param name="mazeSize">A size for every generated maze instead of the level's, for measuring larger mazes.</param>
+    /// <param name="languageUrl">The address of a language map to download at start; none: nothing goes on the network.</param>
+    /// <param name="languageCode">One of <see cref="GameTexts.Codes"/> to play in for this run only; none: the saved language.</param>
+    /// <param name="daily">Starts with the maze of that day instead of the menu.</param>
+    public static GameManager Build(World world, GameContent content, float startAtLevel = 0f, bool? fullScreen = null, int? adSeed = null, Vec2i? mazeSize = null, string? languageUrl = null, string? languageCode = null, DateOnly? daily = null)
+    {
+        var language = LanguageOf(languageCode);
+        var art = content.Art;
+        var assets = GameSounds.CreateAssets(content.Sounds.Take());
+        content.PassOnLog(world.Log);
+        var manager = Build(world, art, assets, startAtLevel, fullScreen, adSeed, mazeSize, languageUrl, language, daily, content);
+        world.CollectAfterFrame();
+        return manager;
+    }
+
+    private static Language? LanguageOf(string? languageCode) => languageCode is null ? null : GameTexts.LanguageOf(languageCode)
+        ?? throw new ArgumentException($"\"{languageCode}\" is not one of the game's languages ({string.Join(", ", GameTexts.Codes)}).", nameof(languageCode));
+
     /// <param name="startAtLevel">A level to start at instead of the menu; 0 shows the menu.</param>
     /// <param name="fullScreen">Full screen or a window for this run only; none applies the stored choice.</param>
     /// <param name="adSeed">Runs the game with house ads, whose failing loads this seeds; none: no ads at all.</param>
@@ -51,6 +75,7 @@ public static class GameSceneBuilder
     /// <param name="languageUrl">The address of a language map to download at start; none: nothing goes on the network.</param>
     /// <param name="language">The language of this run only; none: the saved one, or the system's at first.</param>
     /// <param name="daily">Starts with the maze of that day instead of the menu.</param>
+    /// <param name="arriving">Where the sounds that <paramref name="sounds"/> still lack come from.</param>
     internal static GameManager Build(
         World world,
         ArtBook<Sprite> art,
@@ -61,7 +86,8 @@ public static class GameSceneBuilder
         Vec2i? mazeSize = null,
         string? languageUrl = null,
         Language? language = null,
-        DateOnly? daily = null)
+        DateOnly? daily = null,
+        GameContent? arriving = null)
     {
         LanguageSetup.Build(world, languageUrl, language);
         ActorTuning.ConfigurePhysics(world.Physics);
@@ -70,7 +96,7 @@ public static class GameSceneBuilder
         world.Scenes.Load(Consts.GAME_SCENE, _ =>
         {
             var camera = CameraSetup.Build(world);
-            AudioSetup.Build(world, sounds);
+            AudioSetup.Build(world, sounds, arriving);
             world.CreateObject("GameSettings").AddComponent<GameSettings>(settings => settings.fullScreenThisRun = fullScreen);
             world.CreateObject("CoroutineManager").AddComponent<CoroutineManager>();
             world.CreateObject("MobileInput").AddComponent<MobileInput>();

@@ -13,7 +13,7 @@ namespace Bladewood.Game.Content.Sound;
 public sealed class GameSounds
 {
     // Any change to the game's code makes a new build and so new sounds: the build's identity is the version.
-    private static readonly string GeneratorVersion = typeof(GameSounds).Assembly.ManifestModule.ModuleVersionId.ToString("N");
+    internal static readonly string GeneratorVersion = typeof(GameSounds).Assembly.ManifestModule.ModuleVersionId.ToString("N");
 
     private static readonly AudioManager.SFX[] EffectIds = Enum.GetValues<AudioManager.SFX>();
     private static readonly AudioManager.MUSIC[] MusicIds = Enum.GetValues<AudioManager.MUSIC>();
@@ -49,22 +49,6 @@ public sealed class GameSounds
     /// </summary>
     public static GameSounds Load(DataFolder data, Log log) => Load(data, log, GeneratorVersion);
 
-    /// <summary>
-    /// Makes sure the cache in the data folder holds this build's sounds, rendering what it lacks and keeping none of
-    /// it: a start runs this on a worker thread while its window opens, and builds its scene, which reads the cache,
-    /// only once this is done. A cache that is complete is not read.
-    /// </summary>
-    public static void Prepare(DataFolder data, Log log) => Prepare(data, log, GeneratorVersion);
-
-    internal static void Prepare(DataFolder data, Log log, string version)
-    {
-        var cache = new SoundCache(data, log, version);
-        var recipes = Recipes();
-        int[] missing = [.. Enumerable.Range(0, recipes.Length).Where(i => !cache.Holds(recipes[i].Name))];
-        Render(recipes, missing, (i, clip) => cache.Store(recipes[i].Name, clip), collectBetweenSongs: true);
-        cache.Seal();
-    }
-
     internal static GameSounds Load(DataFolder data, Log log, string version)
     {
         var cache = new SoundCache(data, log, version);
@@ -85,12 +69,31 @@ public sealed class GameSounds
         return new GameSounds(clips!);
     }
 
-    private static (string Name, Func<AudioClip> Render)[] Recipes() =>
+    /// <summary>What makes each sound, by index: effects, then music, then second music, each in id order.</summary>
+    internal static (string Name, Func<AudioClip> Render)[] Recipes() =>
     [
         .. EffectIds.Select(id => (id.ToString(), (Func<AudioClip>)(() => SoundCatalog.Effect(id)))),
         .. MusicIds.Select(id => (id.ToString(), (Func<AudioClip>)(() => SoundCatalog.Music(id)))),
         .. SecondMusicIds.Select(id => (id.ToString(), (Func<AudioClip>)(() => SoundCatalog.SecondMusic(id)))),
     ];
+
+    /// <summary>
+    /// The recipes in the order a start wants them, in groups that arrive together: the menu's music (the game opens
+    /// on it), the effects, then the rest, the level music with its second music, which play in time.
+    /// </summary>
+    internal static int[][] ArrivalOrder()
+    {
+        static int Music(AudioManager.MUSIC id) => EffectIds.Length + (int)id;
+        static int SecondMusic(AudioManager.SECOND_MUSIC id) => EffectIds.Length + MusicIds.Length + (int)id;
+        return
+        [
+            [Music(AudioManager.MUSIC.Menu)],
+            [.. Enumerable.Range(0, EffectIds.Length)],
+            [Music(AudioManager.MUSIC.Cinematic)],
+            [Music(AudioManager.MUSIC.Main), SecondMusic(AudioManager.SECOND_MUSIC.SpiderInRange)],
+            [Music(AudioManager.MUSIC.End)],
+        ];
+    }
 
     /// <summary>
     /// Renders the recipes <paramref name="wanted"/> and hands each clip to <paramref name="done"/>: the songs one
@@ -99,14 +102,14 @@ public sealed class GameSounds
     /// but read-only tables, so the clips are the same on any thread.
     /// </summary>
     /// <param name="collectBetweenSongs">Collect what a song left behind before the next one renders.</param>
-    private static void Render((string Name, Func<AudioClip> Render)[] recipes, int[] wanted, Action<int, AudioClip> done, bool collectBetweenSongs)
+    internal static void Render((string Name, Func<AudioClip> Render)[] recipes, int[] wanted, Action<int, AudioClip> done, bool collectBetweenSongs)
     {
         foreach (var song in wanted.Where(i => i >= EffectIds.Length))
         {
             done(song, recipes[song].Render());
             if (collectBetweenSongs)
             {
-                GC.Collect();
+                GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
             }
         }
 
@@ -132,29 +135,35 @@ public sealed class GameSounds
     public AudioClip Clip(AudioManager.SECOND_MUSIC id) => secondMusic[(int)id];
 
     /// <summary>One asset per id, effects then music then second music, ready for the audio manager's clip list.</summary>
-    public List<AudioAsset> CreateAssets() =>
-    [
-        .. EffectIds.Select(id => new AudioAsset
+    public List<AudioAsset> CreateAssets() => CreateAssets([.. All]);
+
+    /// <summary>
+    /// One asset per id from the clips by recipe index; an asset whose clip is none yet is marked as arriving.
+    /// </summary>
+    internal static List<AudioAsset> CreateAssets(AudioClip?[] clips)
+    {
+        var assets = new List<AudioAsset>(clips.Length);
+        foreach (var id in EffectIds)
         {
-            name = id.ToString(),
-            channel = AudioManager.CHANNEL.SFX,
-            sfxClip = id,
-            possibleClips = [Clip(id)],
-            Volume = Volume(id),
-        }),
-        .. MusicIds.Select(id => new AudioAsset
+            assets.Add(new AudioAsset { name = id.ToString(), channel = AudioManager.CHANNEL.SFX, sfxClip = id, Volume = Volume(id) });
+        }
+
+        foreach (var id in MusicIds)
         {
-            name = id.ToString(),
-            channel = AudioManager.CHANNEL.MUSIC,
-            musicalClip = id,
-            possibleClips = [Clip(id)],
-        }),
-        .. SecondMusicIds.Select(id => new AudioAsset
+            assets.Add(new AudioAsset { name = id.ToString(), channel = AudioManager.CHANNEL.MUSIC, musicalClip = id });
+        }
+
+        foreach (var id in SecondMusicIds)
         {
-            name = id.ToString(),
-            channel = AudioManager.CHANNEL.SECOND_MUSIC,
-            secondMusicClip = id,
-            possibleClips = [Clip(id)],
-        }),
-    ];
+            assets.Add(new AudioAsset { name = id.ToString(), channel = AudioManager.CHANNEL.SECOND_MUSIC, secondMusicClip = id });
+        }
+
+        for (var i = 0; i < assets.Count; i++)
+        {
+            assets[i].possibleClips = [clips[i]];
+            assets[i].arriving = clips[i] is null;
+        }
+
+        return assets;
+    }
 }

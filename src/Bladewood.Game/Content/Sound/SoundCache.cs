@@ -85,8 +85,7 @@ internal sealed class SoundCache
             return;
         }
 
-        var file = WavWriter.Encode(clip);
-        writable = Try(() => data.WriteBytes(path, file), $"write {path}");
+        writable = Try(() => data.WriteBytes(path, WavWriter.Header(clip), WavWriter.Samples(clip)), $"write {path}");
     }
 
     /// <returns>False after a warning when the data folder failed: the sounds are still rendered, only not kept.</returns>

@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Bladewood.Engine.Audio;
 
 namespace Bladewood.Game.Content.Sound;
@@ -15,9 +16,35 @@ internal static class WavWriter
     public static byte[] Encode(AudioClip clip)
     {
         var samples = clip.Pcm;
-        var dataBytes = samples.Length * BytesPerSample;
-        var file = new byte[HeaderBytes + dataBytes];
-        var header = file.AsSpan(0, HeaderBytes);
+        var file = new byte[HeaderBytes + (samples.Length * BytesPerSample)];
+        WriteHeader(clip, file);
+        var data = file.AsSpan(HeaderBytes);
+        for (var i = 0; i < samples.Length; i++)
+        {
+            BinaryPrimitives.WriteInt16LittleEndian(data[(i * BytesPerSample)..], samples[i]);
+        }
+
+        return file;
+    }
+
+    /// <summary>The file's first bytes, which <see cref="Samples"/> follow.</summary>
+    public static byte[] Header(AudioClip clip)
+    {
+        var header = new byte[HeaderBytes];
+        WriteHeader(clip, header);
+        return header;
+    }
+
+    /// <summary>
+    /// The rest of the file: on a little-endian machine the samples in memory already are the file's bytes, so they
+    /// are written as they are instead of through a copy.
+    /// </summary>
+    public static ReadOnlySpan<byte> Samples(AudioClip clip) =>
+        BitConverter.IsLittleEndian ? MemoryMarshal.AsBytes(clip.Pcm) : Encode(clip).AsSpan(HeaderBytes);
+
+    private static void WriteHeader(AudioClip clip, Span<byte> header)
+    {
+        var dataBytes = clip.Pcm.Length * BytesPerSample;
         "RIFF"u8.CopyTo(header);
         BinaryPrimitives.WriteInt32LittleEndian(header[4..], HeaderBytes - 8 + dataBytes);
         "WAVE"u8.CopyTo(header[8..]);
@@ -31,13 +58,5 @@ internal static class WavWriter
         BinaryPrimitives.WriteInt16LittleEndian(header[34..], 8 * BytesPerSample);
         "data"u8.CopyTo(header[36..]);
         BinaryPrimitives.WriteInt32LittleEndian(header[40..], dataBytes);
-
-        var data = file.AsSpan(HeaderBytes);
-        for (var i = 0; i < samples.Length; i++)
-        {
-            BinaryPrimitives.WriteInt16LittleEndian(data[(i * BytesPerSample)..], samples[i]);
-        }
-
-        return file;
     }
 }

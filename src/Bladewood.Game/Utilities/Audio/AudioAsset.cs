@@ -18,6 +18,12 @@ public sealed class AudioAsset
     /// <summary>Variants of the sound, one picked at random per play; a slot may hold none.</summary>
     public AudioClip?[] possibleClips = [];
 
+    /// <summary>
+    /// The clips are still being made: music asked for meanwhile starts once they are handed over, an effect is
+    /// skipped.
+    /// </summary>
+    public bool arriving;
+
     /// <summary>From 0 to 1, for effects recorded too loud; values outside are clamped as the asset editor does.</summary>
     public float Volume
     {

@@ -2,6 +2,7 @@ using Bladewood.Engine.Audio;
 using Bladewood.Engine.Diagnostics;
 using Bladewood.Engine.Storage;
 using Bladewood.Game.Content.Sound;
+using Bladewood.Game.Utilities;
 
 namespace Bladewood.Game.Tests.Content.Sound;
 
@@ -134,20 +135,46 @@ public sealed class SoundCacheTests : IDisposable
     }
 
     [Fact]
-    public void Preparing_fills_and_seals_the_cache_with_what_a_load_would_render_and_a_complete_cache_is_left_alone()
+    public void A_supply_waited_for_fills_and_seals_the_cache_with_what_a_render_makes_and_leaves_a_complete_cache_alone()
     {
         var data = new DataFolder(folder);
-        GameSounds.Prepare(data, log, "test");
+        var clips = SoundSupply.Start(data, log, "test", waitedFor: true).Finish();
         var written = Directory.GetFiles(Path.Combine(folder, "SoundCache"), "*.wav").ToDictionary(path => Path.GetFileName(path), File.GetLastWriteTimeUtc);
 
-        GameSounds.Prepare(data, log, "test");
-        var loaded = GameSounds.Load(data, log, "test");
+        var again = SoundSupply.Start(data, log, "test", waitedFor: true).Finish();
 
         Assert.Empty(Warnings);
-        Assert.Equal(loaded.All.Count(), written.Count);
+        Assert.Equal(clips.Length, written.Count);
         Assert.All(written, file => Assert.Equal(file.Value, File.GetLastWriteTimeUtc(Path.Combine(folder, "SoundCache", file.Key))));
-        var rendered = GeneratedSounds.Sounds.All;
-        Assert.All(loaded.All.Zip(rendered), pair => Assert.Equal(pair.Second.Pcm.ToArray(), pair.First.Pcm.ToArray()));
+        var rendered = GeneratedSounds.Sounds.All.ToArray();
+        Assert.All(clips.Zip(rendered), pair => Assert.Equal(pair.Second.Pcm.ToArray(), pair.First!.Pcm.ToArray()));
+        Assert.All(again.Zip(rendered), pair => Assert.Equal(pair.Second.Pcm.ToArray(), pair.First!.Pcm.ToArray()));
+    }
+
+    [Fact]
+    public void A_supply_hands_the_menu_music_over_first_and_the_level_music_in_the_same_take_as_its_second_music()
+    {
+        var supply = SoundSupply.Start(new DataFolder(folder), log, "test", waitedFor: false);
+        Thread.Sleep(50);
+        Assert.Empty(supply.Take().OfType<AudioClip>());
+        supply.BeginRendering();
+        var takes = new List<List<string>>();
+        while (!supply.Complete)
+        {
+            var names = new List<string>();
+            supply.Take((_, clip) => names.Add(clip.Name));
+            takes.Add(names);
+            Thread.Sleep(1);
+        }
+
+        var order = takes.SelectMany(names => names).ToList();
+        Assert.Equal(nameof(AudioManager.MUSIC.Menu), order[0]);
+        Assert.Equal(GeneratedSounds.Sounds.All.Select(clip => clip.Name).Order(), order.Order());
+        Assert.Single(takes, names => names.Contains(nameof(AudioManager.MUSIC.Main)) && names.Contains(nameof(AudioManager.SECOND_MUSIC.SpiderInRange)));
+        Assert.Equal(supply.Take().Select(clip => clip!.Name), GeneratedSounds.Sounds.All.Select(clip => clip.Name));
+        supply.Finish();
+        Assert.True(File.Exists(Path.Combine(folder, "SoundCache", "version.txt")));
+        Assert.Empty(Warnings);
     }
 
     private List<AudioClip> Start(string version, bool seal = true, string? root = null)

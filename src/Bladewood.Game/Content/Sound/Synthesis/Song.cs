@@ -13,6 +13,9 @@ internal sealed class Song
     // A stretch of the mix that one core adds every note into: a few seconds, so a song is a few dozen of them.
     private const int MixRangeFrames = 1 << 16;
 
+    // Takes rendered at once, on as many cores: more hold more memory, and take cores from a start under way.
+    private const int TakesAtOnce = 4;
+
     private readonly Tempo tempo;
     private readonly int beats;
     private readonly float room;
@@ -62,9 +65,10 @@ internal sealed class Song
     }
 
     /// <summary>
-    /// Scores every part, renders each take once on every core (a take depends on nothing but its own note), then
-    /// mixes stretches of the song on every core, the notes in score order within each, so every sample is the same
-    /// sum whichever thread made what.
+    /// Scores every part, then renders the takes a few at a time, each on a core of its own (a take depends on
+    /// nothing but its own note), and mixes the notes that need no later take, in score order, in stretches of the
+    /// song on every core. Every sample is the same sum in the same order whichever thread made what, and a take is let go after
+    /// its last note, so a song holds only the takes still to be heard instead of all of them.
     /// </summary>
     private Mixdown Perform(int frames, bool wraps)
     {
@@ -76,23 +80,59 @@ internal sealed class Song
             Score(parts[p], p, known, takes, hits, wraps);
         }
 
-        // The mix is taken before the takes: taken after them, it raised the start's peak of memory.
-        var mix = new Mixdown(frames, wraps);
-        var sounds = new float[takes.Count][];
-        Parallel.For(0, takes.Count, t => sounds[t] = takes[t].Render());
-        var ranges = Math.Max(1, frames / MixRangeFrames);
-        Parallel.For(0, ranges, r =>
+        var lastHit = new int[takes.Count];
+        for (var h = 0; h < hits.Count; h++)
         {
-            var (from, to) = ((int)((long)frames * r / ranges), (int)((long)frames * (r + 1) / ranges));
-            foreach (var hit in hits)
+            lastHit[hits[h].Take] = h;
+        }
+
+        var mix = new Mixdown(frames, wraps);
+        var sounds = new float[]?[takes.Count];
+        var ranges = Math.Max(1, frames / MixRangeFrames);
+        var mixed = 0;
+        for (var first = 0; first < takes.Count; first += TakesAtOnce)
+        {
+            var end = Math.Min(takes.Count, first + TakesAtOnce);
+            Parallel.For(first, end, t => sounds[t] = takes[t].Render());
+
+            // Takes are numbered in the order of their first note, so the notes up to the next take's first are ready.
+            var from = mixed;
+            while (mixed < hits.Count && hits[mixed].Take < end)
             {
-                mix.Add(hit.Start, sounds[hit.Take], hit.Left, hit.Right, hit.Send, from, to);
+                mixed++;
             }
-        });
+
+            MixStretches(mix, frames, ranges, hits, sounds, from, mixed);
+            for (var t = 0; t < end; t++)
+            {
+                if (lastHit[t] < mixed)
+                {
+                    sounds[t] = null;
+                }
+            }
+
+            // What this batch let go is given back before the next one renders: a song then holds its live takes.
+            GC.Collect();
+        }
 
         AddRoom(mix, wraps);
+
+        // Its clip then takes the place of the last takes and the send to the room.
+        GC.Collect();
         return mix;
     }
+
+    /// <summary>Adds the notes <paramref name="from"/> to <paramref name="to"/>, in that order, each stretch on a core of its own.</summary>
+    private static void MixStretches(Mixdown mix, int frames, int ranges, List<Hit> hits, float[]?[] sounds, int from, int to) =>
+        Parallel.For(0, ranges, r =>
+        {
+            var (low, high) = ((int)((long)frames * r / ranges), (int)((long)frames * (r + 1) / ranges));
+            for (var h = from; h < to; h++)
+            {
+                var hit = hits[h];
+                mix.Add(hit.Start, sounds[hit.Take]!, hit.Left, hit.Right, hit.Send, low, high);
+            }
+        });
 
     /// <summary>
     /// Places every note of a part. The same note comes back bar after bar, so each of its takes is rendered once
