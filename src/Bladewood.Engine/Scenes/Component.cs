@@ -151,6 +151,19 @@ public abstract class Component : EngineObject
     {
     }
 
+    /// <summary>
+    /// Whether this live component can be made over into what a fresh copy of <paramref name="template"/> (a
+    /// component of the same class) would be once created and enabled, without being made anew: only engine
+    /// components whose state is their settings can. Colliders cannot: the physics library pairs shapes in the order
+    /// their proxies were made, and that order decides how bodies push apart, so shapes are made and removed as ever.
+    /// </summary>
+    internal virtual bool CanRemakeAs(Component template) => false;
+
+    /// <summary>Takes the settings of <paramref name="template"/>, as <see cref="CanRemakeAs"/> allowed.</summary>
+    internal virtual void RemakeAs(Component template)
+    {
+    }
+
     internal void Attach(SceneObject newOwner) => owner = newOwner;
 
     internal void MarkCreated() => IsCreated = true;

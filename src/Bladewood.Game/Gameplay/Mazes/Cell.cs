@@ -64,11 +64,15 @@ public sealed class Cell
 
     public bool IsATreeStump() => kind == CellKind.TreeStump;
 
+    /// <summary>Whether the next change played back is the cell's last of the build.</summary>
+    internal bool IsAtLastChange => pendingChanges == 1;
+
     /// <summary>
     /// Plays back one waiting change as <see cref="ChangeKind"/> would have made it, except that a copy replaced later
-    /// in the same build and without a collider is never made: nothing could have met it before it went.
+    /// in the same build and without a collider is never made: nothing could have met it before it went. The last
+    /// change replaces <paramref name="previous"/>, the object of the last maze at this place, if there was one.
     /// </summary>
-    internal void ShowChange(CellKind changedTo)
+    internal void ShowChange(CellKind changedTo, SceneObject? previous)
     {
         pendingChanges--;
         if (pendingChanges == 0)
@@ -82,6 +86,12 @@ public sealed class Cell
         }
 
         var template = GameManager.Instance?.TemplateFor(changedTo);
+        if (pendingChanges == 0 && previous.Exists() && template.Exists())
+        {
+            obj = Maze.Replace(previous, template, x, y);
+            return;
+        }
+
         obj = pendingChanges == 0 || !template.Exists() || template.GetComponent<Collider>() is not null
             ? Maze.Instantiate(template, x, y)
             : null;

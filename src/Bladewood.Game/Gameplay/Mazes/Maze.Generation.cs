@@ -304,10 +304,12 @@ public sealed partial class Maze
     {
         foreach (var change in changes)
         {
-            change.Cell.ShowChange(change.Kind);
+            var cell = change.Cell;
+            cell.ShowChange(change.Kind, cell.IsAtLastChange ? TakePrevious(cell) : null);
         }
 
         changes.Clear();
+        previousGrid = null;
     }
 
     private bool TryDrawWallStart(List<Vec2i> candidates, bool horizontal, int width, int height, out Vec2i start)
