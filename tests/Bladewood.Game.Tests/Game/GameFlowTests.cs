@@ -3,6 +3,7 @@ using Bladewood.Engine.Diagnostics;
 using Bladewood.Engine.Rendering;
 using Bladewood.Engine.Scenes;
 using Bladewood.Game.Gameplay;
+using Bladewood.Game.Gameplay.Mazes;
 using Bladewood.Game.Tests.Fixtures;
 using Bladewood.Game.Utilities.UI;
 
@@ -61,6 +62,51 @@ public class GameFlowTests
         Assert.True(scene.Shown(Manager.cinematicObject));
         Assert.Equal("End", scene.Music);
         Assert.Empty(scene.Audio.Errors);
+    }
+
+    [Fact]
+    public void A_level_built_after_another_keeps_the_floor_objects_where_floor_lies_again_in_the_new_theme_and_makes_the_rest_anew()
+    {
+        Manager.level = 2f;
+        Manager.GenerateMaze();
+        scene.Host.Step();
+        var before = Manager.maze!;
+        var objects = new Dictionary<(int, int), (CellKind Kind, SceneObject? Object)>();
+        foreach (var cell in before.maze!)
+        {
+            objects[(cell.x, cell.y)] = (cell.kind, cell.obj);
+        }
+
+        Manager.level = 3f;
+        Manager.GenerateMaze();
+        scene.Host.Step();
+
+        var after = Manager.maze!;
+        var root = Gameplay.Mazes.Maze.mazeObject!;
+        var kept = 0;
+        foreach (var cell in after.maze!)
+        {
+            var tile = new Vec2i(cell.x, cell.y);
+            if (tile == after.startTile || tile == after.endTile)
+            {
+                continue;
+            }
+
+            Assert.True(cell.obj.Exists());
+            Assert.Same(root, cell.obj.Transform.Parent);
+            var old = objects.GetValueOrDefault((cell.x, cell.y));
+            var keeps = old.Kind == CellKind.Floor && cell.kind == CellKind.Floor
+                && tile != before.startTile && tile != before.endTile && old.Object is not null;
+            Assert.Equal(keeps, ReferenceEquals(old.Object, cell.obj));
+            kept += keeps ? 1 : 0;
+            if (cell.kind == CellKind.Floor)
+            {
+                Assert.Same(Manager.imgDarkFloor, cell.obj.GetComponent<SpriteRenderer>()!.Sprite);
+            }
+        }
+
+        Assert.True(kept > 50, $"{kept} floors kept");
+        Assert.All(objects.Values.Select(o => o.Object).Where(o => o is not null && !after.maze.Cast<Cell>().Any(c => c.obj == o)), o => Assert.False(o.Exists()));
     }
 
     [Fact]
