@@ -22,6 +22,35 @@ public class BodyAttachmentTests
     }
 
     [Fact]
+    public void A_wall_made_where_a_wall_of_the_same_shape_stood_takes_its_fixture_back_and_others_build_their_own()
+    {
+        var first = scene.Wall("first", 2f, 0f).GetComponent<BoxCollider>()!;
+        var other = scene.Wall("other", 2f, 3f).GetComponent<BoxCollider>()!;
+        scene.Step();
+        var fixture = first.Fixture;
+        var otherFixture = other.Fixture;
+        first.Owner.Destroy();
+        other.Owner.Destroy();
+        scene.Step();
+
+        var same = scene.Wall("same place", 2f, 0f).GetComponent<BoxCollider>()!;
+        var moved = scene.Wall("moved", 2f, 6f).GetComponent<BoxCollider>()!;
+        var larger = scene.Wall("larger", 2f, 3f).GetComponent<BoxCollider>()!;
+        larger.Size = new Vector2(2f, 2f);
+        var ball = scene.Ball("ball", 0f, 6f);
+        scene.Step();
+
+        Assert.Same(fixture, same.Fixture);
+        Assert.NotSame(otherFixture, larger.Fixture);
+        Assert.NotNull(moved.Fixture);
+        Assert.NotSame(otherFixture, moved.Fixture);
+        Assert.NotSame(otherFixture, ball.GetComponent<CircleCollider>()!.Fixture);
+        Assert.Same(same, scene.Physics.RayCast(new Vector2(0f, 0f), Vector2.UnitX, 5f)!.Value.Collider);
+        Assert.Equal(1f, scene.Physics.RayCast(new Vector2(0f, 3f), Vector2.UnitX, 5f)!.Value.Distance, 3);
+        Assert.Same(moved, scene.Physics.RayCast(new Vector2(0.5f, 6f), Vector2.UnitX, 5f)!.Value.Collider);
+    }
+
+    [Fact]
     public void Hundreds_of_static_colliders_come_and_go_one_by_one_and_each_stays_where_it_stands()
     {
         // Rows of walls at x = 2: a ray along x from (0, 2i) meets wall i and no other.
