@@ -82,7 +82,7 @@ public class GameFlowTests
         scene.Host.Step();
 
         var after = Manager.maze!;
-        var root = Gameplay.Mazes.Maze.mazeObject!;
+        var root = Maze.mazeObject!;
         var kept = 0;
         foreach (var cell in after.maze!)
         {
@@ -137,7 +137,7 @@ public class GameFlowTests
     {
         Manager.level = 4f;
         Manager.GenerateMaze();
-        var lastRoot = Gameplay.Mazes.Maze.mazeObject!;
+        var lastRoot = Maze.mazeObject!;
 
         Manager.EndGame();
         scene.Host.StepFrames(3);
@@ -171,7 +171,7 @@ public class GameFlowTests
         var started = new GameScene(m =>
         {
             m.startAtLevel = 2f;
-            m.chosenMazeSize = new Gameplay.Mazes.Vec2i(width, height);
+            m.chosenMazeSize = new Vec2i(width, height);
         });
         var manager = started.Manager;
         var camera = manager.cam!;
@@ -227,7 +227,7 @@ public class GameFlowTests
     }
 
     private static List<Enemy> Spiders() =>
-        [.. Gameplay.Mazes.Maze.mazeObject!.Owner.GetComponentsInSubtree<Enemy>()];
+        [.. Maze.mazeObject!.Owner.GetComponentsInSubtree<Enemy>()];
 
     private void FinishExpectingUnlock(float reached, Sprite? picture)
     {
@@ -297,7 +297,7 @@ public class GameFlowTests
         Assert.Equal(camera.Size, Manager.cam.OrthographicSize);
         var wall = Manager.wallTemplate!.GetComponent<SpriteRenderer>()!.Sprite!;
         Assert.Equal(dark ? "dark wall" : "light wall", wall.Name);
-        var floorCell = Manager.maze.maze!.Cast<Gameplay.Mazes.Cell>()
+        var floorCell = Manager.maze.maze!.Cast<Cell>()
             .First(c => c.IsWalkable() && c.x > 0 && c.x < width - 1);
         Assert.Equal(dark ? "dark floor" : "light floor", floorCell.obj!.GetComponent<SpriteRenderer>()!.Sprite!.Name);
     }
