@@ -22,32 +22,33 @@ public class BodyAttachmentTests
     }
 
     [Fact]
-    public void A_wall_made_where_a_wall_of_the_same_shape_stood_takes_its_fixture_back_and_others_build_their_own()
+    public void Walls_of_a_kept_size_take_kept_fixtures_back_wherever_they_stand_and_other_shapes_build_their_own()
     {
         var first = scene.Wall("first", 2f, 0f).GetComponent<BoxCollider>()!;
-        var other = scene.Wall("other", 2f, 3f).GetComponent<BoxCollider>()!;
+        var second = scene.Wall("second", 2f, 3f).GetComponent<BoxCollider>()!;
         scene.Step();
-        var fixture = first.Fixture;
-        var otherFixture = other.Fixture;
+        var kept = new[] { first.Fixture, second.Fixture };
         first.Owner.Destroy();
-        other.Owner.Destroy();
+        second.Owner.Destroy();
         scene.Step();
 
-        var same = scene.Wall("same place", 2f, 0f).GetComponent<BoxCollider>()!;
-        var moved = scene.Wall("moved", 2f, 6f).GetComponent<BoxCollider>()!;
         var larger = scene.Wall("larger", 2f, 3f).GetComponent<BoxCollider>()!;
         larger.Size = new Vector2(2f, 2f);
+        var moved = scene.Wall("moved", 2f, 6f).GetComponent<BoxCollider>()!;
+        var same = scene.Wall("same place", 2f, 0f).GetComponent<BoxCollider>()!;
+        var fresh = scene.Wall("fresh", 2f, 9f).GetComponent<BoxCollider>()!;
         var ball = scene.Ball("ball", 0f, 6f);
         scene.Step();
 
-        Assert.Same(fixture, same.Fixture);
-        Assert.NotSame(otherFixture, larger.Fixture);
-        Assert.NotNull(moved.Fixture);
-        Assert.NotSame(otherFixture, moved.Fixture);
-        Assert.NotSame(otherFixture, ball.GetComponent<CircleCollider>()!.Fixture);
+        Assert.DoesNotContain(larger.Fixture, kept);
+        Assert.Contains(moved.Fixture, kept);
+        Assert.Contains(same.Fixture, kept);
+        Assert.DoesNotContain(fresh.Fixture, kept);
+        Assert.DoesNotContain(ball.GetComponent<CircleCollider>()!.Fixture, kept);
         Assert.Same(same, scene.Physics.RayCast(new Vector2(0f, 0f), Vector2.UnitX, 5f)!.Value.Collider);
         Assert.Equal(1f, scene.Physics.RayCast(new Vector2(0f, 3f), Vector2.UnitX, 5f)!.Value.Distance, 3);
         Assert.Same(moved, scene.Physics.RayCast(new Vector2(0.5f, 6f), Vector2.UnitX, 5f)!.Value.Collider);
+        Assert.Same(fresh, scene.Physics.RayCast(new Vector2(0f, 9f), Vector2.UnitX, 5f)!.Value.Collider);
     }
 
     [Fact]
