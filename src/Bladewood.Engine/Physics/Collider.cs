@@ -205,6 +205,8 @@ public abstract class Collider : Component
 
     internal sealed override bool HasPassHooks => false;
 
+    internal sealed override bool IsMadeAnewInCopies => true;
+
     protected internal sealed override void OnEnabled() => World.Physics.Add(this);
 
     protected internal sealed override void OnDisabled() => World.Physics.Remove(this);

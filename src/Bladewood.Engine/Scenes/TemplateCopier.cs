@@ -37,21 +37,26 @@ internal sealed class TemplateCopier(SceneSet scenes, Lifecycle lifecycle)
 
         previous.Name = template.Name;
         previous.Tag = template.Tag;
+
+        // Its own colliders go at the end of the frame, just where destroying it would have taken them.
         var components = previous.Components;
-        var originals = template.Components;
-        for (var i = 0; i < components.Count; i++)
+        for (var i = 1; i < components.Count; i++)
         {
-            if (components[i] is not Transform)
+            if (components[i].IsMadeAnewInCopies && !components[i].IsPendingDestroy)
             {
-                components[i].RemakeAs(originals[i]);
+                components[i].Destroy();
             }
         }
 
-        if (!ReferenceEquals(previous.Transform.Parent, parent))
+        var originals = template.Components;
+        for (var i = 1; i < originals.Count && !originals[i].IsMadeAnewInCopies; i++)
         {
-            previous.Transform.MoveUnderAlike(parent!);
+            components[i].RemakeAs(originals[i]);
         }
 
+        // Last among its siblings, as a new copy would be.
+        previous.Transform.MoveUnderAlike(parent!);
+        AddCopiesOfRest(previous, originals);
         return previous;
     }
 
@@ -66,28 +71,113 @@ internal sealed class TemplateCopier(SceneSet scenes, Lifecycle lifecycle)
         return transform.IsPlacedAt(local, turn, original.LocalScale);
     }
 
+    /// <summary>The components after the first made anew in copies (and only such follow it), or the count.</summary>
+    private static int FirstMadeAnew(IReadOnlyList<Component> components)
+    {
+        var first = components.Count;
+        for (var i = 1; i < components.Count; i++)
+        {
+            var component = components[i];
+            if (component.IsMadeAnewInCopies)
+            {
+                first = Math.Min(first, i);
+            }
+            else if (i > first)
+            {
+                return -1;
+            }
+        }
+
+        return first;
+    }
+
+    private static bool IsGoing(SceneObject sceneObject)
+    {
+        for (var t = sceneObject.Transform.Parent; t is not null; t = t.Parent)
+        {
+            if (t.Owner.IsPendingDestroy)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>
+    /// The template's settings-only components, in order, can each be taken by the previous object's at the same
+    /// place in its list, and those made anew follow them in both. The previous object's own colliders must go when
+    /// it would (not with a parent already going, which takes them earlier in the frame).
+    /// </summary>
     private static bool HasComponentsToRemake(SceneObject previous, SceneObject template)
     {
         var components = previous.Components;
         var originals = template.Components;
-        if (components.Count != originals.Count)
+        var plain = FirstMadeAnew(originals);
+        if (plain < 0 || FirstMadeAnew(components) != plain || components[0].GetType() != originals[0].GetType())
         {
             return false;
         }
 
-        for (var i = 0; i < components.Count; i++)
+        for (var i = 1; i < originals.Count; i++)
         {
-            var component = components[i];
             var original = originals[i];
+            if (original.IsDestroyed || original.IsPendingDestroy)
+            {
+                return false;
+            }
+
+            if (i >= plain)
+            {
+                continue;
+            }
+
+            var component = components[i];
             if (component.GetType() != original.GetType() || !component.IsCreated || component.IsDestroyed
-                || component.IsPendingDestroy || component.Enabled != original.Enabled || original.IsDestroyed
-                || (component is not Transform && !component.CanRemakeAs(original)))
+                || component.IsPendingDestroy || component.Enabled != original.Enabled || !component.CanRemakeAs(original))
+            {
+                return false;
+            }
+        }
+
+        for (var i = plain; i < components.Count; i++)
+        {
+            if (!components[i].IsPendingDestroy && IsGoing(previous))
             {
                 return false;
             }
         }
 
         return true;
+    }
+
+    /// <summary>Copies the template's components made anew onto the remade object, then creates them as a copy's are.</summary>
+    private void AddCopiesOfRest(SceneObject target, IReadOnlyList<Component> originals)
+    {
+        var first = FirstMadeAnew(originals);
+        if (first == originals.Count)
+        {
+            return;
+        }
+
+        var map = maps.Rent();
+        var from = target.Components.Count;
+        for (var i = first; i < originals.Count; i++)
+        {
+            target.AddCopy(originals[i], map);
+        }
+
+        maps.Return(map);
+        if (lifecycle.IsBuilding)
+        {
+            return;
+        }
+
+        var components = target.Components;
+        for (var i = from; i < components.Count; i++)
+        {
+            lifecycle.Awaken(components[i]);
+        }
     }
 
     /// <summary>
@@ -106,9 +196,9 @@ internal sealed class TemplateCopier(SceneSet scenes, Lifecycle lifecycle)
         }
 
         var now = previous.Transform.Parent;
-        if (!ReferenceEquals(now, parent)
-            && (now is null || parent is null || !parent.Owner.ActiveInHierarchy || parent.IsChildOf(previous.Transform)
-                || now.LocalToWorldMatrix != parent.LocalToWorldMatrix))
+        if (now is null || parent is null
+            || (!ReferenceEquals(now, parent)
+                && (!parent.Owner.ActiveInHierarchy || parent.IsChildOf(previous.Transform) || now.LocalToWorldMatrix != parent.LocalToWorldMatrix)))
         {
             return false;
         }

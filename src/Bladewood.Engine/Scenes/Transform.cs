@@ -16,8 +16,11 @@ public class Transform : Component
     private Matrix4x4 localToWorld = Matrix4x4.Identity;
     private bool matrixDirty = true;
 
-    // Children that moved under another parent by MoveUnderAlike are still listed until the list is next read.
+    // Children moved by MoveUnderAlike stay listed where they were until the list is next read.
     private bool childrenLeft;
+
+    // Where this transform's last entry in its parent's list lies, while that list is tidied.
+    private int lastEntry;
 
     /// <summary>Raised by every change of this transform's world placement; physics uses it to move bodies.</summary>
     internal int Version { get; private set; }
@@ -36,8 +39,7 @@ public class Transform : Component
         {
             if (childrenLeft)
             {
-                childrenLeft = false;
-                childEntries.RemoveAll(c => !ReferenceEquals(c.parent, this));
+                TidyChildren();
             }
 
             return childEntries;
@@ -259,21 +261,52 @@ public class Transform : Component
     internal void AdoptCopy(Transform copy)
     {
         copy.parent = this;
-        ChildList.Add(copy);
+        childEntries.Add(copy);
         copy.Invalidate();
     }
 
     /// <summary>
-    /// Moves this transform to the end of <paramref name="newParent"/>'s children, in the same scene, where both parents
-    /// place their children alike, so its world placement stays as it is. The old parent lets go of it when its
-    /// children are next read: many transforms can leave one parent at no cost each.
+    /// Moves this transform to the end of <paramref name="newParent"/>'s children (which may be its parent now), in
+    /// the same scene, where both parents place their children alike, so its world placement stays as it is. The old
+    /// entry goes when the old parent's children are next read: many transforms can move at no cost each.
     /// </summary>
     internal void MoveUnderAlike(Transform newParent)
     {
         parent?.childrenLeft = true;
-        var siblings = newParent.ChildList;
         parent = newParent;
-        siblings.Add(this);
+        newParent.childEntries.Add(this);
+    }
+
+    /// <summary>Keeps of each child only its last entry, and no entry of a transform that has another parent now.</summary>
+    private void TidyChildren()
+    {
+        childrenLeft = false;
+        var entries = childEntries;
+        for (var i = 0; i < entries.Count; i++)
+        {
+            entries[i].lastEntry = -1;
+        }
+
+        for (var i = entries.Count - 1; i >= 0; i--)
+        {
+            var child = entries[i];
+            if (ReferenceEquals(child.parent, this) && child.lastEntry < 0)
+            {
+                child.lastEntry = i;
+            }
+        }
+
+        var kept = 0;
+        for (var i = 0; i < entries.Count; i++)
+        {
+            var child = entries[i];
+            if (ReferenceEquals(child.parent, this) && child.lastEntry == i)
+            {
+                entries[kept++] = child;
+            }
+        }
+
+        entries.RemoveRange(kept, entries.Count - kept);
     }
 
     /// <summary>Whether the local placement is exactly this one.</summary>

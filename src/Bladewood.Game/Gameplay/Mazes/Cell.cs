@@ -64,15 +64,13 @@ public sealed class Cell
 
     public bool IsATreeStump() => kind == CellKind.TreeStump;
 
-    /// <summary>Whether the next change played back is the cell's last of the build.</summary>
-    internal bool IsAtLastChange => pendingChanges == 1;
-
     /// <summary>
     /// Plays back one waiting change as <see cref="ChangeKind"/> would have made it, except that a copy replaced later
-    /// in the same build and without a collider is never made: nothing could have met it before it went. The last
-    /// change replaces <paramref name="previous"/>, the object of the last maze at this place, if there was one.
+    /// in the same build and without a collider is never made: nothing could have met it before it went. The first
+    /// copy made replaces the object <paramref name="maze"/>'s last maze had at this place, and each later one the
+    /// copy before it, so that objects made alike are reused.
     /// </summary>
-    internal void ShowChange(CellKind changedTo, SceneObject? previous)
+    internal void ShowChange(CellKind changedTo, Maze maze)
     {
         pendingChanges--;
         if (pendingChanges == 0)
@@ -80,21 +78,20 @@ public sealed class Cell
             changes = null;
         }
 
+        var template = GameManager.Instance?.TemplateFor(changedTo);
+        if (template.Exists() && (pendingChanges == 0 || template.GetComponent<Collider>() is not null))
+        {
+            var replacing = obj.Exists() ? obj : maze.TakePrevious(this);
+            obj = replacing.Exists() ? Maze.Replace(replacing, template, x, y) : Maze.Instantiate(template, x, y);
+            return;
+        }
+
         if (obj.Exists())
         {
             obj.Destroy();
         }
 
-        var template = GameManager.Instance?.TemplateFor(changedTo);
-        if (pendingChanges == 0 && previous.Exists() && template.Exists())
-        {
-            obj = Maze.Replace(previous, template, x, y);
-            return;
-        }
-
-        obj = pendingChanges == 0 || !template.Exists() || template.GetComponent<Collider>() is not null
-            ? Maze.Instantiate(template, x, y)
-            : null;
+        obj = pendingChanges == 0 ? Maze.Instantiate(template, x, y) : null;
     }
 
     private void Record(CellKind newKind)

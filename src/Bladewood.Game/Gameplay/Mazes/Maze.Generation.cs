@@ -304,8 +304,7 @@ public sealed partial class Maze
     {
         foreach (var change in changes)
         {
-            var cell = change.Cell;
-            cell.ShowChange(change.Kind, cell.IsAtLastChange ? TakePrevious(cell) : null);
+            change.Cell.ShowChange(change.Kind, this);
         }
 
         changes.Clear();

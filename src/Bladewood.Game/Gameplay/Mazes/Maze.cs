@@ -91,12 +91,12 @@ public sealed partial class Maze
 
     /// <summary>
     /// Lets the cells of this maze, built next, reuse the objects of <paramref name="previous"/>, whose root is going:
-    /// a cell whose object is made like the one standing at its place keeps that one.
+    /// a cell whose first copy is made like the object standing at its place keeps that one.
     /// </summary>
     internal void ReplaceObjectsOf(Maze? previous) => previousGrid = previous?.maze;
 
     /// <summary>The object the last maze had at the cell's place, handed over once.</summary>
-    private SceneObject? TakePrevious(Cell cell)
+    internal SceneObject? TakePrevious(Cell cell)
     {
         var grid = previousGrid;
         if (grid is null || cell.x >= grid.GetLength(0) || cell.y >= grid.GetLength(1))
