@@ -31,7 +31,7 @@ public class ReplaceTests
 
     public enum Unlike
     {
-        Collider,
+        ColliderOfAGoingParent,
         Child,
         Elsewhere,
         Going,
@@ -67,7 +67,7 @@ public class ReplaceTests
     }
 
     [Theory]
-    [InlineData(Unlike.Collider)]
+    [InlineData(Unlike.ColliderOfAGoingParent)]
     [InlineData(Unlike.Child)]
     [InlineData(Unlike.Elsewhere)]
     [InlineData(Unlike.Going)]
@@ -80,7 +80,7 @@ public class ReplaceTests
         var at = Place;
         switch (unlike)
         {
-            case Unlike.Collider:
+            case Unlike.ColliderOfAGoingParent:
                 made.AddComponent<BoxCollider>();
                 break;
             case Unlike.Behaviour:
@@ -104,6 +104,9 @@ public class ReplaceTests
             case Unlike.Inactive:
                 previous.SetActive(false);
                 break;
+            case Unlike.ColliderOfAGoingParent:
+                oldRoot.Destroy();
+                break;
         }
 
         var copy = World.Replace(previous, template, Place, Quaternion.Identity, newRoot.Transform);
@@ -116,6 +119,48 @@ public class ReplaceTests
         Assert.Same(stone, copy.GetComponent<SpriteRenderer>()!.Sprite);
         Assert.Equal(Place, copy.Transform.Position);
         Assert.Equal([copy.Transform], newRoot.Transform.Children);
+    }
+
+    [Fact]
+    public void Colliders_are_made_anew_and_the_old_ones_stand_until_the_end_of_the_frame_as_the_old_object_would()
+    {
+        var wall = Template("Wall", stone, order: 0);
+        wall.AddComponent<BoxCollider>(c => c.Size = new Vector2(1f, 2f));
+        var floor = Template("Floor", grass, order: 0);
+        var previous = World.Copy(wall, Place, Quaternion.Identity, newRoot.Transform);
+        host.Step();
+        var old = previous.GetComponent<BoxCollider>()!;
+
+        var stump = World.Replace(previous, wall, Place, Quaternion.Identity, newRoot.Transform);
+        var made = stump.Components.OfType<BoxCollider>().Last();
+        Assert.Same(previous, stump);
+        Assert.NotSame(old, made);
+        Assert.Equal(new Vector2(1f, 2f), made.Size);
+        Assert.True(old.Exists());
+        Assert.Contains(World.Physics.RayCast(new Vector2(0f, Place.Y), Vector2.UnitX, 5f)!.Value.Collider, new Collider[] { old, made });
+        host.Step();
+
+        Assert.False(old.Exists());
+        Assert.Equal([typeof(Transform), typeof(SpriteRenderer), typeof(BoxCollider)], stump.Components.Select(c => c.GetType()));
+        Assert.Same(made, World.Physics.RayCast(new Vector2(0f, Place.Y), Vector2.UnitX, 5f)!.Value.Collider);
+
+        var open = World.Replace(stump, floor, Place, Quaternion.Identity, newRoot.Transform);
+        host.Step();
+        Assert.Same(stump, open);
+        Assert.Equal([typeof(Transform), typeof(SpriteRenderer)], open.Components.Select(c => c.GetType()));
+        Assert.Null(World.Physics.RayCast(new Vector2(0f, Place.Y), Vector2.UnitX, 5f));
+    }
+
+    [Fact]
+    public void An_object_remade_under_its_own_parent_goes_last_among_its_siblings()
+    {
+        var template = Template("Floor", grass, order: 0);
+        var first = World.Copy(template, Place, Quaternion.Identity, newRoot.Transform);
+        var second = World.Copy(template, Place + Vector3.UnitX, Quaternion.Identity, newRoot.Transform);
+
+        World.Replace(first, template, Place, Quaternion.Identity, newRoot.Transform);
+
+        Assert.Equal([second.Transform, first.Transform], newRoot.Transform.Children);
     }
 
     [Fact]

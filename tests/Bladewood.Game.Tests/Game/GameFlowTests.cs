@@ -1,5 +1,6 @@
 using System.Numerics;
 using Bladewood.Engine.Diagnostics;
+using Bladewood.Engine.Physics;
 using Bladewood.Engine.Rendering;
 using Bladewood.Engine.Scenes;
 using Bladewood.Game.Gameplay;
@@ -65,7 +66,7 @@ public class GameFlowTests
     }
 
     [Fact]
-    public void A_level_built_after_another_keeps_the_floor_objects_where_floor_lies_again_in_the_new_theme_and_makes_the_rest_anew()
+    public void A_level_built_after_another_reuses_the_objects_of_the_old_floors_for_any_cell_in_the_new_theme()
     {
         Manager.level = 2f;
         Manager.GenerateMaze();
@@ -83,7 +84,14 @@ public class GameFlowTests
 
         var after = Manager.maze!;
         var root = Maze.mazeObject!;
-        var kept = 0;
+        var looks = new Dictionary<CellKind, Sprite?>
+        {
+            [CellKind.Floor] = Manager.imgDarkFloor,
+            [CellKind.Wall] = Manager.imgDarkWall,
+            [CellKind.CompleteWall] = Manager.imgDarkCompleteWall,
+            [CellKind.TreeStump] = Manager.imgDarkTreeStump,
+        };
+        var kept = new HashSet<CellKind>();
         foreach (var cell in after.maze!)
         {
             var tile = new Vec2i(cell.x, cell.y);
@@ -94,19 +102,20 @@ public class GameFlowTests
 
             Assert.True(cell.obj.Exists());
             Assert.Same(root, cell.obj.Transform.Parent);
+            Assert.Same(looks[cell.kind], cell.obj.GetComponent<SpriteRenderer>()!.Sprite);
+            Assert.Equal(cell.kind == CellKind.Floor ? 0 : 1, cell.obj.Components.Count(c => c is BoxCollider && c.Exists()));
             var old = objects.GetValueOrDefault((cell.x, cell.y));
-            var keeps = old.Kind == CellKind.Floor && cell.kind == CellKind.Floor
-                && tile != before.startTile && tile != before.endTile && old.Object is not null;
-            Assert.Equal(keeps, ReferenceEquals(old.Object, cell.obj));
-            kept += keeps ? 1 : 0;
-            if (cell.kind == CellKind.Floor)
+            var reuses = old.Kind == CellKind.Floor && old.Object is not null && tile != before.startTile && tile != before.endTile;
+            Assert.Equal(reuses, ReferenceEquals(old.Object, cell.obj));
+            if (reuses)
             {
-                Assert.Same(Manager.imgDarkFloor, cell.obj.GetComponent<SpriteRenderer>()!.Sprite);
+                kept.Add(cell.kind);
             }
         }
 
-        Assert.True(kept > 50, $"{kept} floors kept");
-        Assert.All(objects.Values.Select(o => o.Object).Where(o => o is not null && !after.maze.Cast<Cell>().Any(c => c.obj == o)), o => Assert.False(o.Exists()));
+        Assert.Superset(new HashSet<CellKind> { CellKind.Floor, CellKind.Wall, CellKind.CompleteWall }, kept);
+        var inUse = after.maze.Cast<Cell>().Select(c => c.obj).ToHashSet();
+        Assert.All(objects.Values.Select(o => o.Object).Where(o => o is not null && !inUse.Contains(o)), o => Assert.False(o.Exists()));
     }
 
     [Fact]
