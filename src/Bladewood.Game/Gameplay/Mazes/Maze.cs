@@ -32,8 +32,9 @@ public sealed partial class Maze
     public int minimumDistanceBetweenMobs = 5;
     public bool generated;
 
-    // The cells' changes while the grid is generated, played back as scene objects once it is done.
-    private readonly List<CellChange> changes = [];
+    // The cells' changes while the grid is generated, played back as scene objects once it is done; a maze built
+    // after another takes over its emptied list.
+    private List<CellChange> changes = [];
     private PathSearch? pathSearch;
 
     // The last maze's grid, whose objects the cells of this one replace where they stand.
@@ -93,7 +94,14 @@ public sealed partial class Maze
     /// Lets the cells of this maze, built next, reuse the objects of <paramref name="previous"/>, whose root is going:
     /// a cell whose first copy is made like the object standing at its place keeps that one.
     /// </summary>
-    internal void ReplaceObjectsOf(Maze? previous) => previousGrid = previous?.maze;
+    internal void ReplaceObjectsOf(Maze? previous)
+    {
+        previousGrid = previous?.maze;
+        if (previous is { changes.Count: 0 } && changes.Count == 0)
+        {
+            changes = previous.changes;
+        }
+    }
 
     /// <summary>The object the last maze had at the cell's place, handed over once.</summary>
     internal SceneObject? TakePrevious(Cell cell)
