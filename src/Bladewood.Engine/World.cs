@@ -144,6 +144,19 @@ public sealed class World
     public SceneObject Copy(SceneObject template, Vector3 position, Quaternion rotation, Transform? parent = null) =>
         copier.Copy(template, position, rotation, parent);
 
+    /// <summary>
+    /// Destroys <paramref name="previous"/> at the end of the frame and copies <paramref name="template"/> as
+    /// <see cref="Copy(SceneObject, Vector3, Quaternion, Transform?)"/> does, as far as the scene can tell; but an
+    /// object already made like the template (the same engine components holding only settings, such as sprite
+    /// renderers, no children, standing where the copy would, under a parent) is made over into the copy and
+    /// returned, last among its siblings, so little is allocated: a maze built again reuses its cells. Colliders are
+    /// made anew all the same, the previous object's standing until the end of the frame as the object would have;
+    /// meanwhile they name the remade object as theirs. Whoever still holds <paramref name="previous"/> then holds the
+    /// copy.
+    /// </summary>
+    public SceneObject Replace(SceneObject previous, SceneObject template, Vector3 position, Quaternion rotation, Transform? parent = null) =>
+        copier.Replace(previous, template, position, rotation, parent);
+
     /// <summary>Copies <paramref name="template"/> under <paramref name="parent"/>, keeping the template's local placement.</summary>
     public SceneObject Copy(SceneObject template, Transform? parent = null) => copier.Copy(template, parent);
 

@@ -20,6 +20,7 @@ internal sealed class BodySet(World world, AetherWorld simulation)
     private readonly List<Collider> scratch = [];
     private readonly List<Collider> awaitingCheck = [];
     private readonly StaticCarriers carriers = new(simulation);
+    private readonly StaticShapes shapes = new();
     private int lastColliderId;
     private int staticCount;
 
@@ -259,7 +260,7 @@ internal sealed class BodySet(World world, AetherWorld simulation)
             ReportUnplaceable(collider.Transform);
         }
 
-        collider.BuildFixture(placement);
+        collider.BuildFixture(placement, shapes, staticCount);
     }
 
     private void Refresh(Collider collider)
@@ -286,7 +287,7 @@ internal sealed class BodySet(World world, AetherWorld simulation)
 
         if (collider.NeedsRebuild || collider.FilterLayer != collider.Owner.Layer || !placement.IsCloseTo(collider.Placement))
         {
-            collider.BuildFixture(placement);
+            collider.BuildFixture(placement, shapes, staticCount);
         }
         else
         {
@@ -296,7 +297,7 @@ internal sealed class BodySet(World world, AetherWorld simulation)
 
     private void Detach(Collider collider)
     {
-        collider.RemoveFixture();
+        collider.RemoveFixture(shapes, staticCount);
         if (collider.Host is { } host)
         {
             host.Colliders.Remove(collider);

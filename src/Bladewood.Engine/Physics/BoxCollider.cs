@@ -24,14 +24,21 @@ public sealed class BoxCollider : Collider
 
     internal override Shape? BuildShape(in ColliderPlacement placement)
     {
-        var halfWidth = size.X * placement.Scale.X / 2f;
-        var halfHeight = size.Y * placement.Scale.Y / 2f;
-        if (halfWidth < MinimumExtent || halfHeight < MinimumExtent)
+        if (KeyOf(placement) is not { } key)
         {
             return null;
         }
 
-        var corners = PolygonTools.CreateRectangle(halfWidth, halfHeight, placement.Center.ToAether(), placement.Angle);
+        var corners = PolygonTools.CreateRectangle(key.HalfWidth, key.HalfHeight, key.Center.ToAether(), key.Angle);
         return new PolygonShape(corners, Density);
+    }
+
+    internal override ShapeKey? KeyOf(in ColliderPlacement placement)
+    {
+        var halfWidth = size.X * placement.Scale.X / 2f;
+        var halfHeight = size.Y * placement.Scale.Y / 2f;
+        return halfWidth < MinimumExtent || halfHeight < MinimumExtent
+            ? null
+            : new ShapeKey(halfWidth, halfHeight, placement.Center, placement.Angle);
     }
 }

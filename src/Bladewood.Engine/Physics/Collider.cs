@@ -65,6 +65,9 @@ public abstract class Collider : Component
 
     internal Fixture? Fixture { get; set; }
 
+    /// <summary>The key of the current fixture's shape while it is a static box.</summary>
+    private ShapeKey? Key { get; set; }
+
     /// <summary>Where the current fixture was built, relative to its body (to the world while static).</summary>
     internal ColliderPlacement Placement { get; set; }
 
@@ -139,21 +142,42 @@ public abstract class Collider : Component
     /// <summary>The shape for <paramref name="placement"/>, or none when it is too small to simulate.</summary>
     internal abstract Shape? BuildShape(in ColliderPlacement placement);
 
-    /// <summary>Replaces the fixture on its body by one built from the current settings at <paramref name="placement"/>.</summary>
-    internal void BuildFixture(in ColliderPlacement placement)
+    /// <summary>The key of the box <see cref="BuildShape"/> would build at <paramref name="placement"/>; none for other shapes.</summary>
+    internal virtual ShapeKey? KeyOf(in ColliderPlacement placement) => null;
+
+    /// <summary>
+    /// Replaces the fixture on its body by one built from the current settings at <paramref name="placement"/>; a
+    /// static box takes a kept fixture of the very same shape where there is one.
+    /// </summary>
+    internal void BuildFixture(in ColliderPlacement placement, StaticShapes shapes, int staticInUse)
     {
-        RemoveFixture();
+        RemoveFixture(shapes, staticInUse);
         Placement = placement;
         SyncedVersion = Transform.Version;
         FilterLayer = Owner.Layer;
         NeedsRebuild = false;
-        var shape = placement.IsFinite ? BuildShape(placement) : null;
-        if (shape is null)
+        if (!placement.IsFinite)
         {
             return;
         }
 
-        var fixture = NativeBody.CreateFixture(shape);
+        var key = Host is null ? KeyOf(placement) : null;
+        Fixture fixture;
+        if (key is { } exact && shapes.TryTake(exact, out var kept))
+        {
+            NativeBody.Add(kept);
+            fixture = kept;
+        }
+        else if (BuildShape(placement) is { } shape)
+        {
+            fixture = NativeBody.CreateFixture(shape);
+        }
+        else
+        {
+            return;
+        }
+
+        Key = key;
         fixture.Tag = this;
         fixture.IsSensor = isTrigger;
 
@@ -163,16 +187,25 @@ public abstract class Collider : Component
         Fixture = fixture;
     }
 
-    internal void RemoveFixture()
+    /// <summary>Takes the fixture off its body; a static box's is kept for a shape of the same key.</summary>
+    internal void RemoveFixture(StaticShapes shapes, int staticInUse)
     {
         if (Fixture is { } fixture)
         {
             NativeBody.Remove(fixture);
             Fixture = null;
+            if (Key is { } key)
+            {
+                fixture.Tag = null;
+                shapes.Keep(key, fixture, staticInUse);
+                Key = null;
+            }
         }
     }
 
     internal sealed override bool HasPassHooks => false;
+
+    internal sealed override bool IsMadeAnewInCopies => true;
 
     protected internal sealed override void OnEnabled() => World.Physics.Add(this);
 
@@ -207,6 +240,7 @@ public abstract class Collider : Component
         Host = null;
         Carrier = null;
         Fixture = null;
+        Key = null;
         SyncedVersion = -1;
         RegistryIndex = -1;
         AwaitingHost = false;

@@ -18,7 +18,7 @@ namespace Bladewood.Engine.Physics;
 public sealed class PhysicsWorld
 {
     private readonly World world;
-    private readonly AetherWorld simulation = new(AetherVector2.Zero);
+    private readonly AetherWorld simulation = new(new BroadPhase()) { Gravity = AetherVector2.Zero };
     private readonly LayerMatrix layers = new();
     private readonly BodySet bodies;
     private readonly ContactTracker contacts;

@@ -58,6 +58,21 @@ public sealed class SpriteRenderer : Component, ISpriteDisplay
 
     internal override bool HasPassHooks => false;
 
+    /// <summary>A renderer still in its square of the grid can become a copy of another by its settings alone.</summary>
+    internal override bool CanRemakeAs(Component template) => !Moved;
+
+    /// <summary>Draws as the copy would, after everything made before it at the same depth and order.</summary>
+    internal override void RemakeAs(Component template)
+    {
+        var other = (SpriteRenderer)template;
+        Sprite = other.Sprite;
+        Color = other.Color;
+        FlipX = other.FlipX;
+        FlipY = other.FlipY;
+        DrawOrder = other.DrawOrder;
+        CreationIndex = World.Rendering.NextCreationIndex();
+    }
+
     protected internal override void OnCreate() => CreationIndex = World.Rendering.NextCreationIndex();
 
     protected internal override void OnEnabled() => World.Rendering.Add(this);

@@ -151,6 +151,25 @@ public abstract class Component : EngineObject
     {
     }
 
+    /// <summary>
+    /// Whether this live component can be made over into what a fresh copy of <paramref name="template"/> (a
+    /// component of the same class) would be once created and enabled, without being made anew: only engine
+    /// components whose state is their settings can.
+    /// </summary>
+    internal virtual bool CanRemakeAs(Component template) => false;
+
+    /// <summary>
+    /// True for a component that an object made over into a copy gets anew, its own going at the end of the frame as
+    /// with the object: a collider, since the physics library pairs shapes in the order they were made and removed,
+    /// and that order decides how bodies push apart.
+    /// </summary>
+    internal virtual bool IsMadeAnewInCopies => false;
+
+    /// <summary>Takes the settings of <paramref name="template"/>, as <see cref="CanRemakeAs"/> allowed.</summary>
+    internal virtual void RemakeAs(Component template)
+    {
+    }
+
     internal void Attach(SceneObject newOwner) => owner = newOwner;
 
     internal void MarkCreated() => IsCreated = true;

@@ -285,6 +285,15 @@ public sealed class SceneObject : EngineObject
         return copy;
     }
 
+    /// <summary>Adds a copy of <paramref name="original"/> (another object's) to this live object and registers it.</summary>
+    internal void AddCopy(Component original, CopyMap map)
+    {
+        var copy = original.CloneOnto(this);
+        components.Add(copy);
+        copy.RemapReferences(map);
+        World.Registry.Add(copy);
+    }
+
     /// <summary>Registers a copy made by <see cref="CloneShallow"/> with the world, components in order.</summary>
     internal void RegisterCopy(bool parentActive)
     {

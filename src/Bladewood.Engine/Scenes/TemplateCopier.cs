@@ -27,6 +27,188 @@ internal sealed class TemplateCopier(SceneSet scenes, Lifecycle lifecycle)
         return copy;
     }
 
+    public SceneObject Replace(SceneObject previous, SceneObject template, Vector3 position, Quaternion rotation, Transform? parent)
+    {
+        if (!CanRemake(previous, template, position, rotation, parent))
+        {
+            previous.Destroy();
+            return Copy(template, position, rotation, parent);
+        }
+
+        previous.Name = template.Name;
+        previous.Tag = template.Tag;
+
+        // Its own colliders go at the end of the frame, just where destroying it would have taken them.
+        var components = previous.Components;
+        for (var i = 1; i < components.Count; i++)
+        {
+            if (components[i].IsMadeAnewInCopies && !components[i].IsPendingDestroy)
+            {
+                components[i].Destroy();
+            }
+        }
+
+        var originals = template.Components;
+        for (var i = 1; i < originals.Count && !originals[i].IsMadeAnewInCopies; i++)
+        {
+            components[i].RemakeAs(originals[i]);
+        }
+
+        // Last among its siblings, as a new copy would be.
+        previous.Transform.MoveUnderAlike(parent!);
+        AddCopiesOfRest(previous, originals);
+        return previous;
+    }
+
+    /// <summary>
+    /// Where the copy's transform would stand: the template's local scale, and the position and rotation set in the
+    /// world as a copy's are, read back in the parent's frame.
+    /// </summary>
+    private static bool StandsAsCopy(Transform transform, Transform original, Vector3 position, Quaternion rotation, Transform? parent)
+    {
+        var local = parent is null ? position : parent.InverseTransformPoint(position);
+        var turn = Quaternion.Normalize(parent is null ? rotation : Quaternion.Inverse(parent.Rotation) * rotation);
+        return transform.IsPlacedAt(local, turn, original.LocalScale);
+    }
+
+    /// <summary>The components after the first made anew in copies (and only such follow it), or the count.</summary>
+    private static int FirstMadeAnew(IReadOnlyList<Component> components)
+    {
+        var first = components.Count;
+        for (var i = 1; i < components.Count; i++)
+        {
+            var component = components[i];
+            if (component.IsMadeAnewInCopies)
+            {
+                first = Math.Min(first, i);
+            }
+            else if (i > first)
+            {
+                return -1;
+            }
+        }
+
+        return first;
+    }
+
+    private static bool IsGoing(SceneObject sceneObject)
+    {
+        for (var t = sceneObject.Transform.Parent; t is not null; t = t.Parent)
+        {
+            if (t.Owner.IsPendingDestroy)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>
+    /// The template's settings-only components, in order, can each be taken by the previous object's at the same
+    /// place in its list, and those made anew follow them in both. The previous object's own colliders must go when
+    /// it would (not with a parent already going, which takes them earlier in the frame).
+    /// </summary>
+    private static bool HasComponentsToRemake(SceneObject previous, SceneObject template)
+    {
+        var components = previous.Components;
+        var originals = template.Components;
+        var plain = FirstMadeAnew(originals);
+        if (plain < 0 || FirstMadeAnew(components) != plain || components[0].GetType() != originals[0].GetType())
+        {
+            return false;
+        }
+
+        for (var i = 1; i < originals.Count; i++)
+        {
+            var original = originals[i];
+            if (original.IsDestroyed || original.IsPendingDestroy)
+            {
+                return false;
+            }
+
+            if (i >= plain)
+            {
+                continue;
+            }
+
+            var component = components[i];
+            if (component.GetType() != original.GetType() || !component.IsCreated || component.IsDestroyed
+                || component.IsPendingDestroy || component.Enabled != original.Enabled || !component.CanRemakeAs(original))
+            {
+                return false;
+            }
+        }
+
+        for (var i = plain; i < components.Count; i++)
+        {
+            if (!components[i].IsPendingDestroy && IsGoing(previous))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>Copies the template's components made anew onto the remade object, then creates them as a copy's are.</summary>
+    private void AddCopiesOfRest(SceneObject target, IReadOnlyList<Component> originals)
+    {
+        var first = FirstMadeAnew(originals);
+        if (first == originals.Count)
+        {
+            return;
+        }
+
+        var map = maps.Rent();
+        var from = target.Components.Count;
+        for (var i = first; i < originals.Count; i++)
+        {
+            target.AddCopy(originals[i], map);
+        }
+
+        maps.Return(map);
+        if (lifecycle.IsBuilding)
+        {
+            return;
+        }
+
+        var components = target.Components;
+        for (var i = from; i < components.Count; i++)
+        {
+            lifecycle.Awaken(components[i]);
+        }
+    }
+
+    /// <summary>
+    /// Whether <paramref name="previous"/> can become the copy: live and active like the template, childless like it,
+    /// in the scene the copy would join, where the copy would stand (under a parent placing it alike, at the same
+    /// place), with components that can take the template's settings.
+    /// </summary>
+    private bool CanRemake(SceneObject previous, SceneObject template, Vector3 position, Quaternion rotation, Transform? parent)
+    {
+        if (lifecycle.IsBuilding || previous.IsDestroyed || previous.IsPendingDestroy || template.IsDestroyed
+            || ReferenceEquals(previous, template) || !ReferenceEquals(previous.World, template.World)
+            || !previous.ActiveInHierarchy || !template.ActiveSelf || previous.Layer != template.Layer
+            || previous.Transform.ChildCount != 0 || template.Transform.ChildCount != 0)
+        {
+            return false;
+        }
+
+        var now = previous.Transform.Parent;
+        if (now is null || parent is null
+            || (!ReferenceEquals(now, parent)
+                && (!parent.Owner.ActiveInHierarchy || parent.IsChildOf(previous.Transform) || now.LocalToWorldMatrix != parent.LocalToWorldMatrix)))
+        {
+            return false;
+        }
+
+        var scene = parent?.Owner.Scene ?? scenes.ActiveForNewObjects();
+        return ReferenceEquals(previous.Scene, scene)
+            && StandsAsCopy(previous.Transform, template.Transform, position, rotation, parent)
+            && HasComponentsToRemake(previous, template);
+    }
+
     private static SceneObject CloneTree(SceneObject original, Scene scene, CopyMap map, List<SceneObject> copies)
     {
         var copy = original.CloneShallow(scene, map);

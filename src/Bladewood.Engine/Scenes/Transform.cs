@@ -8,13 +8,19 @@ namespace Bladewood.Engine.Scenes;
 /// </summary>
 public class Transform : Component
 {
-    private List<Transform> children = [];
+    private List<Transform> childEntries = [];
     private Vector3 localPosition;
     private Quaternion localRotation = Quaternion.Identity;
     private Vector3 localScale = Vector3.One;
     private Transform? parent;
     private Matrix4x4 localToWorld = Matrix4x4.Identity;
     private bool matrixDirty = true;
+
+    // Children moved by MoveUnderAlike stay listed where they were until the list is next read.
+    private bool childrenLeft;
+
+    // Where this transform's last entry in its parent's list lies, while that list is tidied.
+    private int lastEntry;
 
     /// <summary>Raised by every change of this transform's world placement; physics uses it to move bodies.</summary>
     internal int Version { get; private set; }
@@ -27,9 +33,22 @@ public class Transform : Component
 
     public Transform? Parent => parent;
 
-    public IReadOnlyList<Transform> Children => children;
+    private List<Transform> ChildList
+    {
+        get
+        {
+            if (childrenLeft)
+            {
+                TidyChildren();
+            }
 
-    public int ChildCount => children.Count;
+            return childEntries;
+        }
+    }
+
+    public IReadOnlyList<Transform> Children => ChildList;
+
+    public int ChildCount => ChildList.Count;
 
     public Transform Root => parent is null ? this : parent.Root;
 
@@ -174,9 +193,12 @@ public class Transform : Component
         var position = Position;
         var rotation = Rotation;
         var scale = LossyScale;
-        parent?.children.Remove(this);
+        parent?.ChildList.Remove(this);
+
+        // The new parent's list is read before this transform names it, so a stale entry of this one is dropped first.
+        var siblings = newParent?.ChildList;
         parent = newParent;
-        newParent?.children.Add(this);
+        siblings?.Add(this);
         if (keepWorldPlacement)
         {
             localPosition = newParent is null ? position : newParent.InverseTransformPoint(position);
@@ -189,7 +211,7 @@ public class Transform : Component
         Owner.OnParentChanged();
     }
 
-    public int GetSiblingIndex() => parent?.children.IndexOf(this) ?? Owner.Scene.IndexOfRoot(Owner);
+    public int GetSiblingIndex() => parent?.ChildList.IndexOf(this) ?? Owner.Scene.IndexOfRoot(Owner);
 
     public void SetSiblingIndex(int index)
     {
@@ -199,18 +221,18 @@ public class Transform : Component
             return;
         }
 
-        parent.children.Remove(this);
-        parent.children.Insert(Math.Clamp(index, 0, parent.children.Count), this);
+        parent.ChildList.Remove(this);
+        parent.ChildList.Insert(Math.Clamp(index, 0, parent.ChildList.Count), this);
     }
 
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
 
     public void SetAsFirstSibling() => SetSiblingIndex(0);
 
-    public Transform GetChild(int index) => children[index];
+    public Transform GetChild(int index) => ChildList[index];
 
     /// <summary>The first direct child with that name, or none.</summary>
-    public Transform? Find(string childName) => children.FirstOrDefault(c => c.Name == childName);
+    public Transform? Find(string childName) => ChildList.FirstOrDefault(c => c.Name == childName);
 
     public bool IsChildOf(Transform other)
     {
@@ -227,27 +249,76 @@ public class Transform : Component
 
     internal void DetachChild(Transform child)
     {
-        var index = children.LastIndexOf(child);
+        var index = ChildList.LastIndexOf(child);
         if (index >= 0)
         {
-            children.RemoveAt(index);
+            ChildList.RemoveAt(index);
         }
     }
 
-    internal void RemoveDestroyedChildren() => children.RemoveAll(static c => c.IsDestroyed);
+    internal void RemoveDestroyedChildren() => ChildList.RemoveAll(static c => c.IsDestroyed);
 
     internal void AdoptCopy(Transform copy)
     {
         copy.parent = this;
-        children.Add(copy);
+        childEntries.Add(copy);
         copy.Invalidate();
     }
+
+    /// <summary>
+    /// Moves this transform to the end of <paramref name="newParent"/>'s children (which may be its parent now), in
+    /// the same scene, where both parents place their children alike, so its world placement stays as it is. The old
+    /// entry goes when the old parent's children are next read: many transforms can move at no cost each.
+    /// </summary>
+    internal void MoveUnderAlike(Transform newParent)
+    {
+        parent?.childrenLeft = true;
+        parent = newParent;
+        newParent.childEntries.Add(this);
+    }
+
+    /// <summary>Keeps of each child only its last entry, and no entry of a transform that has another parent now.</summary>
+    private void TidyChildren()
+    {
+        childrenLeft = false;
+        var entries = childEntries;
+        for (var i = 0; i < entries.Count; i++)
+        {
+            entries[i].lastEntry = -1;
+        }
+
+        for (var i = entries.Count - 1; i >= 0; i--)
+        {
+            var child = entries[i];
+            if (ReferenceEquals(child.parent, this) && child.lastEntry < 0)
+            {
+                child.lastEntry = i;
+            }
+        }
+
+        var kept = 0;
+        for (var i = 0; i < entries.Count; i++)
+        {
+            var child = entries[i];
+            if (ReferenceEquals(child.parent, this) && child.lastEntry == i)
+            {
+                entries[kept++] = child;
+            }
+        }
+
+        entries.RemoveRange(kept, entries.Count - kept);
+    }
+
+    /// <summary>Whether the local placement is exactly this one.</summary>
+    internal bool IsPlacedAt(Vector3 position, Quaternion rotation, Vector3 scale) =>
+        localPosition == position && localRotation == rotation && localScale == scale;
 
     internal Transform CloneDetached(SceneObject newOwner)
     {
         // A member-wise clone would share the template's child list; a copy starts with no parent and no children.
         var copy = (Transform)CloneOnto(newOwner);
-        copy.children = [];
+        copy.childEntries = [];
+        copy.childrenLeft = false;
         copy.parent = null;
         copy.matrixDirty = true;
         copy.PhysicsWatchers = 0;
@@ -272,7 +343,7 @@ public class Transform : Component
         {
             Owner.World.Rendering.Moved(Owner);
         }
-        foreach (var child in children)
+        foreach (var child in ChildList)
         {
             child.Invalidate();
         }

@@ -94,12 +94,14 @@ public sealed partial class GameManager
     /// <summary>Replaces the previous level with a maze of that size for the current level, framed and themed.</summary>
     public void CreateMaze(int width, int height)
     {
+        var previous = maze;
         maze?.Destroy();
         maze = new Maze(width, height, mazeRootTemplate)
         {
             minimumDistanceMobStart = minimumDistanceMobStart,
             minimumDistanceBetweenMobs = minimumDistanceBetweenMobs,
         };
+        maze.ReplaceObjectsOf(previous);
         SetCameraDimensions(width, height);
         ApplyTheme(level > 2.5f);
         FillMaze(maze, level);

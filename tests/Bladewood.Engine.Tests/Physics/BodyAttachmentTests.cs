@@ -22,6 +22,36 @@ public class BodyAttachmentTests
     }
 
     [Fact]
+    public void Walls_of_a_kept_size_take_kept_fixtures_back_wherever_they_stand_and_other_shapes_build_their_own()
+    {
+        var first = scene.Wall("first", 2f, 0f).GetComponent<BoxCollider>()!;
+        var second = scene.Wall("second", 2f, 3f).GetComponent<BoxCollider>()!;
+        scene.Step();
+        var kept = new[] { first.Fixture, second.Fixture };
+        first.Owner.Destroy();
+        second.Owner.Destroy();
+        scene.Step();
+
+        var larger = scene.Wall("larger", 2f, 3f).GetComponent<BoxCollider>()!;
+        larger.Size = new Vector2(2f, 2f);
+        var moved = scene.Wall("moved", 2f, 6f).GetComponent<BoxCollider>()!;
+        var same = scene.Wall("same place", 2f, 0f).GetComponent<BoxCollider>()!;
+        var fresh = scene.Wall("fresh", 2f, 9f).GetComponent<BoxCollider>()!;
+        var ball = scene.Ball("ball", 0f, 6f);
+        scene.Step();
+
+        Assert.DoesNotContain(larger.Fixture, kept);
+        Assert.Contains(moved.Fixture, kept);
+        Assert.Contains(same.Fixture, kept);
+        Assert.DoesNotContain(fresh.Fixture, kept);
+        Assert.DoesNotContain(ball.GetComponent<CircleCollider>()!.Fixture, kept);
+        Assert.Same(same, scene.Physics.RayCast(new Vector2(0f, 0f), Vector2.UnitX, 5f)!.Value.Collider);
+        Assert.Equal(1f, scene.Physics.RayCast(new Vector2(0f, 3f), Vector2.UnitX, 5f)!.Value.Distance, 3);
+        Assert.Same(moved, scene.Physics.RayCast(new Vector2(0.5f, 6f), Vector2.UnitX, 5f)!.Value.Collider);
+        Assert.Same(fresh, scene.Physics.RayCast(new Vector2(0f, 9f), Vector2.UnitX, 5f)!.Value.Collider);
+    }
+
+    [Fact]
     public void Hundreds_of_static_colliders_come_and_go_one_by_one_and_each_stays_where_it_stands()
     {
         // Rows of walls at x = 2: a ray along x from (0, 2i) meets wall i and no other.

@@ -1,8 +1,10 @@
 using System.Numerics;
 using Bladewood.Engine.Diagnostics;
+using Bladewood.Engine.Physics;
 using Bladewood.Engine.Rendering;
 using Bladewood.Engine.Scenes;
 using Bladewood.Game.Gameplay;
+using Bladewood.Game.Gameplay.Mazes;
 using Bladewood.Game.Tests.Fixtures;
 using Bladewood.Game.Utilities.UI;
 
@@ -64,6 +66,59 @@ public class GameFlowTests
     }
 
     [Fact]
+    public void A_level_built_after_another_reuses_the_objects_of_the_old_floors_for_any_cell_in_the_new_theme()
+    {
+        Manager.level = 2f;
+        Manager.GenerateMaze();
+        scene.Host.Step();
+        var before = Manager.maze!;
+        var objects = new Dictionary<(int, int), (CellKind Kind, SceneObject? Object)>();
+        foreach (var cell in before.maze!)
+        {
+            objects[(cell.x, cell.y)] = (cell.kind, cell.obj);
+        }
+
+        Manager.level = 3f;
+        Manager.GenerateMaze();
+        scene.Host.Step();
+
+        var after = Manager.maze!;
+        var root = Maze.mazeObject!;
+        var looks = new Dictionary<CellKind, Sprite?>
+        {
+            [CellKind.Floor] = Manager.imgDarkFloor,
+            [CellKind.Wall] = Manager.imgDarkWall,
+            [CellKind.CompleteWall] = Manager.imgDarkCompleteWall,
+            [CellKind.TreeStump] = Manager.imgDarkTreeStump,
+        };
+        var kept = new HashSet<CellKind>();
+        foreach (var cell in after.maze!)
+        {
+            var tile = new Vec2i(cell.x, cell.y);
+            if (tile == after.startTile || tile == after.endTile)
+            {
+                continue;
+            }
+
+            Assert.True(cell.obj.Exists());
+            Assert.Same(root, cell.obj.Transform.Parent);
+            Assert.Same(looks[cell.kind], cell.obj.GetComponent<SpriteRenderer>()!.Sprite);
+            Assert.Equal(cell.kind == CellKind.Floor ? 0 : 1, cell.obj.Components.Count(c => c is BoxCollider && c.Exists()));
+            var old = objects.GetValueOrDefault((cell.x, cell.y));
+            var reuses = old.Kind == CellKind.Floor && old.Object is not null && tile != before.startTile && tile != before.endTile;
+            Assert.Equal(reuses, ReferenceEquals(old.Object, cell.obj));
+            if (reuses)
+            {
+                kept.Add(cell.kind);
+            }
+        }
+
+        Assert.Superset(new HashSet<CellKind> { CellKind.Floor, CellKind.Wall, CellKind.CompleteWall }, kept);
+        var inUse = after.maze.Cast<Cell>().Select(c => c.obj).ToHashSet();
+        Assert.All(objects.Values.Select(o => o.Object).Where(o => o is not null && !inUse.Contains(o)), o => Assert.False(o.Exists()));
+    }
+
+    [Fact]
     public void The_player_stands_on_the_start_tile_and_only_the_attack_tutorial_has_frozen_spiders_until_a_game_over()
     {
         Manager.level = 2.5f;
@@ -91,7 +146,7 @@ public class GameFlowTests
     {
         Manager.level = 4f;
         Manager.GenerateMaze();
-        var lastRoot = Gameplay.Mazes.Maze.mazeObject!;
+        var lastRoot = Maze.mazeObject!;
 
         Manager.EndGame();
         scene.Host.StepFrames(3);
@@ -125,7 +180,7 @@ public class GameFlowTests
         var started = new GameScene(m =>
         {
             m.startAtLevel = 2f;
-            m.chosenMazeSize = new Gameplay.Mazes.Vec2i(width, height);
+            m.chosenMazeSize = new Vec2i(width, height);
         });
         var manager = started.Manager;
         var camera = manager.cam!;
@@ -181,7 +236,7 @@ public class GameFlowTests
     }
 
     private static List<Enemy> Spiders() =>
-        [.. Gameplay.Mazes.Maze.mazeObject!.Owner.GetComponentsInSubtree<Enemy>()];
+        [.. Maze.mazeObject!.Owner.GetComponentsInSubtree<Enemy>()];
 
     private void FinishExpectingUnlock(float reached, Sprite? picture)
     {
@@ -251,7 +306,7 @@ public class GameFlowTests
         Assert.Equal(camera.Size, Manager.cam.OrthographicSize);
         var wall = Manager.wallTemplate!.GetComponent<SpriteRenderer>()!.Sprite!;
         Assert.Equal(dark ? "dark wall" : "light wall", wall.Name);
-        var floorCell = Manager.maze.maze!.Cast<Gameplay.Mazes.Cell>()
+        var floorCell = Manager.maze.maze!.Cast<Cell>()
             .First(c => c.IsWalkable() && c.x > 0 && c.x < width - 1);
         Assert.Equal(dark ? "dark floor" : "light floor", floorCell.obj!.GetComponent<SpriteRenderer>()!.Sprite!.Name);
     }

@@ -66,9 +66,11 @@ public sealed class Cell
 
     /// <summary>
     /// Plays back one waiting change as <see cref="ChangeKind"/> would have made it, except that a copy replaced later
-    /// in the same build and without a collider is never made: nothing could have met it before it went.
+    /// in the same build and without a collider is never made: nothing could have met it before it went. The first
+    /// copy made replaces the object <paramref name="maze"/>'s last maze had at this place, and each later one the
+    /// copy before it, so that objects made alike are reused.
     /// </summary>
-    internal void ShowChange(CellKind changedTo)
+    internal void ShowChange(CellKind changedTo, Maze maze)
     {
         pendingChanges--;
         if (pendingChanges == 0)
@@ -76,15 +78,20 @@ public sealed class Cell
             changes = null;
         }
 
+        var template = GameManager.Instance?.TemplateFor(changedTo);
+        if (template.Exists() && (pendingChanges == 0 || template.GetComponent<Collider>() is not null))
+        {
+            var replacing = obj.Exists() ? obj : maze.TakePrevious(this);
+            obj = replacing.Exists() ? Maze.Replace(replacing, template, x, y) : Maze.Instantiate(template, x, y);
+            return;
+        }
+
         if (obj.Exists())
         {
             obj.Destroy();
         }
 
-        var template = GameManager.Instance?.TemplateFor(changedTo);
-        obj = pendingChanges == 0 || !template.Exists() || template.GetComponent<Collider>() is not null
-            ? Maze.Instantiate(template, x, y)
-            : null;
+        obj = pendingChanges == 0 ? Maze.Instantiate(template, x, y) : null;
     }
 
     private void Record(CellKind newKind)

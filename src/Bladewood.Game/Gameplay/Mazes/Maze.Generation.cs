@@ -304,10 +304,11 @@ public sealed partial class Maze
     {
         foreach (var change in changes)
         {
-            change.Cell.ShowChange(change.Kind);
+            change.Cell.ShowChange(change.Kind, this);
         }
 
         changes.Clear();
+        previousGrid = null;
     }
 
     private bool TryDrawWallStart(List<Vec2i> candidates, bool horizontal, int width, int height, out Vec2i start)

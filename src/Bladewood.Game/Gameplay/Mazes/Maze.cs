@@ -32,9 +32,13 @@ public sealed partial class Maze
     public int minimumDistanceBetweenMobs = 5;
     public bool generated;
 
-    // The cells' changes while the grid is generated, played back as scene objects once it is done.
-    private readonly List<CellChange> changes = [];
+    // The cells' changes while the grid is generated, played back as scene objects once it is done; a maze built
+    // after another takes over its emptied list.
+    private List<CellChange> changes = [];
     private PathSearch? pathSearch;
+
+    // The last maze's grid, whose objects the cells of this one replace where they stand.
+    private Cell[,]? previousGrid;
 
     /// <param name="rootTemplate">A template to copy as the maze root, at the origin; none: an empty root.</param>
     public Maze(int width, int height, SceneObject? rootTemplate = null)
@@ -62,6 +66,18 @@ public sealed partial class Maze
         return world.Copy(template, new Vector3(x, y, 0f), Quaternion.Identity, parent);
     }
 
+    /// <summary>
+    /// A copy of <paramref name="template"/> at (x, y, 0) under the maze root in place of <paramref name="previous"/>,
+    /// which it may reuse; the previous object goes otherwise.
+    /// </summary>
+    internal static SceneObject? Replace(SceneObject previous, SceneObject template, int x, int y)
+    {
+        var root = mazeObject;
+        var world = World.Current;
+        var parent = root.Exists() && root.World == world ? root : null;
+        return world.Replace(previous, template, new Vector3(x, y, 0f), Quaternion.Identity, parent);
+    }
+
     public static int Compare(int lhs, int rhs) => lhs < rhs ? -1 : lhs > rhs ? 1 : 0;
 
     /// <summary>Destroys the maze root, and with it every object of the level, at the end of the frame.</summary>
@@ -72,6 +88,34 @@ public sealed partial class Maze
         {
             root.Owner.Destroy();
         }
+    }
+
+    /// <summary>
+    /// Lets the cells of this maze, built next, reuse the objects of <paramref name="previous"/>, whose root is going:
+    /// a cell whose first copy is made like the object standing at its place keeps that one.
+    /// </summary>
+    internal void ReplaceObjectsOf(Maze? previous)
+    {
+        previousGrid = previous?.maze;
+        if (previous is { changes.Count: 0 } && changes.Count == 0)
+        {
+            changes = previous.changes;
+        }
+    }
+
+    /// <summary>The object the last maze had at the cell's place, handed over once.</summary>
+    internal SceneObject? TakePrevious(Cell cell)
+    {
+        var grid = previousGrid;
+        if (grid is null || cell.x >= grid.GetLength(0) || cell.y >= grid.GetLength(1))
+        {
+            return null;
+        }
+
+        var previous = grid[cell.x, cell.y];
+        var taken = previous.obj;
+        previous.obj = null;
+        return taken;
     }
 
     /// <summary>The path search's buffers for this grid, made at the first query.</summary>

@@ -1,0 +1,191 @@
+using System.Numerics;
+using Bladewood.Engine.Hosting;
+using Bladewood.Engine.Mathematics;
+using Bladewood.Engine.Physics;
+using Bladewood.Engine.Rendering;
+using Bladewood.Engine.Scenes;
+
+namespace Bladewood.Engine.Tests.Scenes;
+
+public class ReplaceTests
+{
+    private static readonly Vector3 Place = new(2f, 3f, 0f);
+
+    private readonly HeadlessHost host = new();
+    private readonly SceneObject holder;
+    private readonly SceneObject oldRoot;
+    private readonly SceneObject newRoot;
+    private readonly Sprite grass;
+    private readonly Sprite stone;
+
+    public ReplaceTests()
+    {
+        var texture = new Texture("tiles", 32, 32, new byte[32 * 32 * 4]);
+        grass = new Sprite("grass", texture, new Rect(0, 0, 16, 16), 16f, new Vector2(0.5f, 0.5f));
+        stone = new Sprite("stone", texture, new Rect(16, 0, 16, 16), 16f, new Vector2(0.5f, 0.5f));
+        holder = World.CreateObject("templates");
+        holder.SetActive(false);
+        oldRoot = World.CreateObject("old maze");
+        newRoot = World.CreateObject("new maze");
+    }
+
+    public enum Unlike
+    {
+        ColliderOfAGoingParent,
+        Child,
+        Elsewhere,
+        Going,
+        Behaviour,
+        Inactive,
+    }
+
+    private World World => host.World;
+
+    [Fact]
+    public void An_object_made_like_the_template_becomes_the_copy_under_the_new_parent_drawn_as_a_new_one()
+    {
+        var previous = World.Copy(Template("Floor", grass, order: 0), Place, Quaternion.Identity, oldRoot.Transform);
+        var sibling = World.Copy(Template("Floor", grass, order: 0), Place + Vector3.UnitX, Quaternion.Identity, oldRoot.Transform);
+        var before = World.Copy(Template("Wall", grass, order: 0), Vector3.Zero, Quaternion.Identity, newRoot.Transform);
+        var template = Template("Stump", stone, order: 1);
+        template.Tag = "Stump";
+
+        var copy = World.Replace(previous, template, Place, Quaternion.Identity, newRoot.Transform);
+        oldRoot.Destroy();
+        host.Step();
+
+        Assert.Same(previous, copy);
+        Assert.Equal(("Stump", "Stump"), (copy.Name, copy.Tag));
+        var renderer = copy.GetComponent<SpriteRenderer>()!;
+        Assert.Equal((stone, 1), (renderer.Sprite, renderer.DrawOrder));
+        Assert.True(renderer.CreationIndex > before.GetComponent<SpriteRenderer>()!.CreationIndex);
+        Assert.Equal([before.Transform, copy.Transform], newRoot.Transform.Children);
+        Assert.Equal(Place, copy.Transform.Position);
+        Assert.True(copy.Exists());
+        Assert.False(sibling.Exists());
+        Assert.False(oldRoot.Exists());
+    }
+
+    [Theory]
+    [InlineData(Unlike.ColliderOfAGoingParent)]
+    [InlineData(Unlike.Child)]
+    [InlineData(Unlike.Elsewhere)]
+    [InlineData(Unlike.Going)]
+    [InlineData(Unlike.Behaviour)]
+    [InlineData(Unlike.Inactive)]
+    public void Any_other_object_goes_at_the_end_of_the_frame_and_a_fresh_copy_takes_its_place(Unlike unlike)
+    {
+        var template = Template("Floor", stone, order: 0);
+        var made = Template("Floor", grass, order: 0);
+        var at = Place;
+        switch (unlike)
+        {
+            case Unlike.ColliderOfAGoingParent:
+                made.AddComponent<BoxCollider>();
+                break;
+            case Unlike.Behaviour:
+                template.AddComponent<Recorder>();
+                made.AddComponent<Recorder>();
+                break;
+            case Unlike.Elsewhere:
+                at = Place + Vector3.UnitY;
+                break;
+        }
+
+        var previous = World.Copy(made, at, Quaternion.Identity, oldRoot.Transform);
+        switch (unlike)
+        {
+            case Unlike.Child:
+                World.CreateObject("sign").Transform.SetParent(previous.Transform);
+                break;
+            case Unlike.Going:
+                previous.Destroy();
+                break;
+            case Unlike.Inactive:
+                previous.SetActive(false);
+                break;
+            case Unlike.ColliderOfAGoingParent:
+                oldRoot.Destroy();
+                break;
+        }
+
+        var copy = World.Replace(previous, template, Place, Quaternion.Identity, newRoot.Transform);
+        Assert.True(previous.Exists() || unlike == Unlike.Going);
+        host.Step();
+
+        Assert.NotSame(previous, copy);
+        Assert.False(previous.Exists());
+        Assert.True(copy.Exists());
+        Assert.Same(stone, copy.GetComponent<SpriteRenderer>()!.Sprite);
+        Assert.Equal(Place, copy.Transform.Position);
+        Assert.Equal([copy.Transform], newRoot.Transform.Children);
+    }
+
+    [Fact]
+    public void Colliders_are_made_anew_and_the_old_ones_stand_until_the_end_of_the_frame_as_the_old_object_would()
+    {
+        var wall = Template("Wall", stone, order: 0);
+        wall.AddComponent<BoxCollider>(c => c.Size = new Vector2(1f, 2f));
+        var floor = Template("Floor", grass, order: 0);
+        var previous = World.Copy(wall, Place, Quaternion.Identity, newRoot.Transform);
+        host.Step();
+        var old = previous.GetComponent<BoxCollider>()!;
+
+        var stump = World.Replace(previous, wall, Place, Quaternion.Identity, newRoot.Transform);
+        var made = stump.Components.OfType<BoxCollider>().Last();
+        Assert.Same(previous, stump);
+        Assert.NotSame(old, made);
+        Assert.Equal(new Vector2(1f, 2f), made.Size);
+        Assert.True(old.Exists());
+        Assert.Contains(World.Physics.RayCast(new Vector2(0f, Place.Y), Vector2.UnitX, 5f)!.Value.Collider, new Collider[] { old, made });
+        host.Step();
+
+        Assert.False(old.Exists());
+        Assert.Equal([typeof(Transform), typeof(SpriteRenderer), typeof(BoxCollider)], stump.Components.Select(c => c.GetType()));
+        Assert.Same(made, World.Physics.RayCast(new Vector2(0f, Place.Y), Vector2.UnitX, 5f)!.Value.Collider);
+
+        var open = World.Replace(stump, floor, Place, Quaternion.Identity, newRoot.Transform);
+        host.Step();
+        Assert.Same(stump, open);
+        Assert.Equal([typeof(Transform), typeof(SpriteRenderer)], open.Components.Select(c => c.GetType()));
+        Assert.Null(World.Physics.RayCast(new Vector2(0f, Place.Y), Vector2.UnitX, 5f));
+    }
+
+    [Fact]
+    public void An_object_remade_under_its_own_parent_goes_last_among_its_siblings()
+    {
+        var template = Template("Floor", grass, order: 0);
+        var first = World.Copy(template, Place, Quaternion.Identity, newRoot.Transform);
+        var second = World.Copy(template, Place + Vector3.UnitX, Quaternion.Identity, newRoot.Transform);
+
+        World.Replace(first, template, Place, Quaternion.Identity, newRoot.Transform);
+
+        Assert.Equal([second.Transform, first.Transform], newRoot.Transform.Children);
+    }
+
+    [Fact]
+    public void A_transform_that_left_for_another_parent_and_came_back_is_listed_once()
+    {
+        var template = Template("Floor", grass, order: 0);
+        var previous = World.Copy(template, Place, Quaternion.Identity, oldRoot.Transform);
+        var other = World.Copy(template, Place, Quaternion.Identity, oldRoot.Transform);
+
+        World.Replace(previous, template, Place, Quaternion.Identity, newRoot.Transform);
+        previous.Transform.SetParent(oldRoot.Transform);
+
+        Assert.Equal([other.Transform, previous.Transform], oldRoot.Transform.Children);
+        Assert.Empty(newRoot.Transform.Children);
+    }
+
+    private SceneObject Template(string name, Sprite sprite, int order)
+    {
+        var template = World.CreateObject(name);
+        template.Transform.SetParent(holder.Transform);
+        template.AddComponent<SpriteRenderer>(r =>
+        {
+            r.Sprite = sprite;
+            r.DrawOrder = order;
+        });
+        return template;
+    }
+}
