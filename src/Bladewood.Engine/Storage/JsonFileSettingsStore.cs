@@ -7,7 +7,7 @@ namespace Bladewood.Engine.Storage;
 /// Settings kept in a JSON file (format: <see cref="SettingsJson"/>), read once here and written whole, atomically,
 /// after every change. Problems with the file are logged and never reach the game: an unreadable file means default
 /// settings (and one warning), a failed save keeps the values in memory (and logs an error), and the next change
-/// tries again. Only a regular file of at most <see cref="MaximumFileBytes"/> is read; an unreadable one is copied
+/// tries again. Setting a key to the value it holds writes nothing, unless a save failed since. Only a regular file of at most <see cref="MaximumFileBytes"/> is read; an unreadable one is copied
 /// aside at once, so the player's data survives whatever is saved next.
 /// </summary>
 public sealed class JsonFileSettingsStore : ISettingsStore
@@ -23,6 +23,9 @@ public sealed class JsonFileSettingsStore : ISettingsStore
 
     // An unreadable file is the player's data too: it is kept aside before the first save replaces it.
     private bool unreadableFileOnDisk;
+
+    // The last save failed: the file lacks what memory holds, so even setting a value it holds saves again.
+    private bool unsaved;
 
     public JsonFileSettingsStore(string filePath, Log log)
     {
@@ -50,6 +53,11 @@ public sealed class JsonFileSettingsStore : ISettingsStore
 
     public void SetInt(string key, int value)
     {
+        if (Holds(ints, key, value))
+        {
+            return;
+        }
+
         if (CanStore(key, string.Empty))
         {
             strings.Remove(key);
@@ -60,6 +68,11 @@ public sealed class JsonFileSettingsStore : ISettingsStore
 
     public void SetString(string key, string value)
     {
+        if (Holds(strings, key, value))
+        {
+            return;
+        }
+
         if (CanStore(key, value))
         {
             ints.Remove(key);
@@ -78,6 +91,9 @@ public sealed class JsonFileSettingsStore : ISettingsStore
     }
 
     public byte[] Export() => SettingsJson.Write(ints, strings);
+
+    private bool Holds<T>(Dictionary<string, T> values, string? key, T value) =>
+        !unsaved && key is not null && values.TryGetValue(key, out var held) && EqualityComparer<T>.Default.Equals(held, value);
 
     private bool CanStore(string key, string value)
     {
@@ -171,9 +187,11 @@ public sealed class JsonFileSettingsStore : ISettingsStore
 
             AtomicFile.Write(FilePath, bytes);
             unreadableFileOnDisk = false;
+            unsaved = false;
         }
         catch (Exception exception) when (FileFailure.IsExpected(exception))
         {
+            unsaved = true;
             log.Error($"Settings could not be saved to \"{FilePath}\" ({exception.Message}); the changes last until the game closes unless a later save succeeds.");
         }
     }

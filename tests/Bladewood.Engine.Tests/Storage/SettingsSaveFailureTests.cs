@@ -36,6 +36,28 @@ public sealed class SettingsSaveFailureTests : IDisposable
     }
 
     [Fact]
+    public void Setting_a_value_already_held_writes_nothing_unless_a_save_failed_since()
+    {
+        var store = rig.Open();
+        store.SetInt("KEY_MUSIC_ON", 0);
+        store.SetString("languageGeneral", "NL");
+        File.Delete(rig.FilePath);
+
+        store.SetInt("KEY_MUSIC_ON", 0);
+        store.SetString("languageGeneral", "NL");
+        Assert.False(File.Exists(rig.FilePath));
+
+        Directory.Delete(rig.Folder["blocker"]);
+        File.WriteAllText(rig.Folder["blocker"], "in the way");
+        store.SetInt("KEY_MUSIC_ON", 1);
+        File.Delete(rig.Folder["blocker"]);
+        store.SetInt("KEY_MUSIC_ON", 1);
+
+        Assert.Equal(1, rig.Open().GetInt("KEY_MUSIC_ON", 0));
+        Assert.Equal("NL", rig.Open().GetString("languageGeneral"));
+    }
+
+    [Fact]
     public void A_save_that_cannot_replace_the_file_leaves_no_temporary_file()
     {
         Directory.CreateDirectory(rig.FilePath);
