@@ -19,8 +19,8 @@ internal sealed class BroadPhase : IBroadPhase
     private readonly BroadPhaseQueryCallback collect;
 
     // Proxies not on a carrier, with each one's place in that list (by proxy id, −1 for a carrier's).
-    private readonly List<int> free = [];
-    private int[] freeIndex = new int[64];
+    private readonly List<int> rigid = [];
+    private int[] rigidIndex = new int[64];
 
     private int[] moved = new int[16];
     private int movedCount;
@@ -32,7 +32,7 @@ internal sealed class BroadPhase : IBroadPhase
     public BroadPhase()
     {
         collect = Collect;
-        Array.Fill(freeIndex, NoProxy);
+        Array.Fill(rigidIndex, NoProxy);
     }
 
     public int ProxyCount { get; private set; }
@@ -79,16 +79,16 @@ internal sealed class BroadPhase : IBroadPhase
         }
         else if (IndexOf(proxyId) == NoProxy)
         {
-            if (proxyId >= freeIndex.Length)
+            if (proxyId >= rigidIndex.Length)
             {
-                var grown = new int[Math.Max(freeIndex.Length * 2, proxyId + 1)];
-                Array.Fill(grown, NoProxy, freeIndex.Length, grown.Length - freeIndex.Length);
-                Array.Copy(freeIndex, grown, freeIndex.Length);
-                freeIndex = grown;
+                var grown = new int[Math.Max(rigidIndex.Length * 2, proxyId + 1)];
+                Array.Fill(grown, NoProxy, rigidIndex.Length, grown.Length - rigidIndex.Length);
+                Array.Copy(rigidIndex, grown, rigidIndex.Length);
+                rigidIndex = grown;
             }
 
-            freeIndex[proxyId] = free.Count;
-            free.Add(proxyId);
+            rigidIndex[proxyId] = rigid.Count;
+            rigid.Add(proxyId);
         }
     }
 
@@ -120,7 +120,7 @@ internal sealed class BroadPhase : IBroadPhase
             queryDynamic = IsDynamic(queryProxy);
             if (IndexOf(queryProxy) == NoProxy)
             {
-                PairWithFree(ref aabb);
+                PairWithRigid(ref aabb);
             }
             else
             {
@@ -143,14 +143,14 @@ internal sealed class BroadPhase : IBroadPhase
 
     private bool IsDynamic(int proxyId) => tree.GetUserData(proxyId).Fixture.Body.BodyType == BodyType.Dynamic;
 
-    private int IndexOf(int proxyId) => proxyId < freeIndex.Length ? freeIndex[proxyId] : NoProxy;
+    private int IndexOf(int proxyId) => proxyId < rigidIndex.Length ? rigidIndex[proxyId] : NoProxy;
 
     /// <summary>A carrier's proxy meets only rigid bodies' proxies; the tree would find the same ones among the walls.</summary>
-    private void PairWithFree(ref AABB aabb)
+    private void PairWithRigid(ref AABB aabb)
     {
-        for (var i = 0; i < free.Count; i++)
+        for (var i = 0; i < rigid.Count; i++)
         {
-            var other = free[i];
+            var other = rigid[i];
             tree.GetFatAABB(other, out var otherBox);
             if (AABB.TestOverlap(ref otherBox, ref aabb))
             {
@@ -195,10 +195,10 @@ internal sealed class BroadPhase : IBroadPhase
             return;
         }
 
-        var last = free[^1];
-        free[index] = last;
-        freeIndex[last] = index;
-        free.RemoveAt(free.Count - 1);
-        freeIndex[proxyId] = NoProxy;
+        var last = rigid[^1];
+        rigid[index] = last;
+        rigidIndex[last] = index;
+        rigid.RemoveAt(rigid.Count - 1);
+        rigidIndex[proxyId] = NoProxy;
     }
 }

@@ -49,14 +49,15 @@ internal sealed class TemplateCopier(SceneSet scenes, Lifecycle lifecycle)
         }
 
         var originals = template.Components;
-        for (var i = 1; i < originals.Count && !originals[i].IsMadeAnewInCopies; i++)
+        var madeAnew = FirstMadeAnew(originals);
+        for (var i = 1; i < madeAnew; i++)
         {
             components[i].RemakeAs(originals[i]);
         }
 
         // Last among its siblings, as a new copy would be.
         previous.Transform.MoveUnderAlike(parent!);
-        AddCopiesOfRest(previous, originals);
+        AddCopiesOfRest(previous, originals, madeAnew);
         return previous;
     }
 
@@ -64,10 +65,10 @@ internal sealed class TemplateCopier(SceneSet scenes, Lifecycle lifecycle)
     /// Where the copy's transform would stand: the template's local scale, and the position and rotation set in the
     /// world as a copy's are, read back in the parent's frame.
     /// </summary>
-    private static bool StandsAsCopy(Transform transform, Transform original, Vector3 position, Quaternion rotation, Transform? parent)
+    private static bool StandsAsCopy(Transform transform, Transform original, Vector3 position, Quaternion rotation, Transform parent)
     {
-        var local = parent is null ? position : parent.InverseTransformPoint(position);
-        var turn = Quaternion.Normalize(parent is null ? rotation : Quaternion.Inverse(parent.Rotation) * rotation);
+        var local = parent.InverseTransformPoint(position);
+        var turn = Quaternion.Normalize(Quaternion.Inverse(parent.Rotation) * rotation);
         return transform.IsPlacedAt(local, turn, original.LocalScale);
     }
 
@@ -140,11 +141,14 @@ internal sealed class TemplateCopier(SceneSet scenes, Lifecycle lifecycle)
             }
         }
 
-        for (var i = plain; i < components.Count; i++)
+        if (IsGoing(previous))
         {
-            if (!components[i].IsPendingDestroy && IsGoing(previous))
+            for (var i = plain; i < components.Count; i++)
             {
-                return false;
+                if (!components[i].IsPendingDestroy)
+                {
+                    return false;
+                }
             }
         }
 
@@ -152,9 +156,8 @@ internal sealed class TemplateCopier(SceneSet scenes, Lifecycle lifecycle)
     }
 
     /// <summary>Copies the template's components made anew onto the remade object, then creates them as a copy's are.</summary>
-    private void AddCopiesOfRest(SceneObject target, IReadOnlyList<Component> originals)
+    private void AddCopiesOfRest(SceneObject target, IReadOnlyList<Component> originals, int first)
     {
-        var first = FirstMadeAnew(originals);
         if (first == originals.Count)
         {
             return;
@@ -203,8 +206,7 @@ internal sealed class TemplateCopier(SceneSet scenes, Lifecycle lifecycle)
             return false;
         }
 
-        var scene = parent?.Owner.Scene ?? scenes.ActiveForNewObjects();
-        return ReferenceEquals(previous.Scene, scene)
+        return ReferenceEquals(previous.Scene, parent.Owner.Scene)
             && StandsAsCopy(previous.Transform, template.Transform, position, rotation, parent)
             && HasComponentsToRemake(previous, template);
     }

@@ -1,3 +1,4 @@
+using Bladewood.Engine.Audio;
 using Bladewood.Engine.Scenes;
 using Bladewood.Game.Utilities;
 using Bladewood.Game.Utilities.Audio;
@@ -19,6 +20,7 @@ internal sealed class SoundArrivals : Component
     public List<AudioAsset> assets = [];
 
     private int frames;
+    private Action<int, AudioClip>? deliver;
 
     protected override void OnEveryFrame()
     {
@@ -33,7 +35,8 @@ internal sealed class SoundArrivals : Component
             content.Sounds.BeginRendering();
         }
 
-        content.Sounds.Take((index, clip) => manager.Deliver(assets[index], clip));
+        deliver ??= (index, clip) => manager!.Deliver(assets[index], clip);
+        content.Sounds.Take(deliver);
         content.PassOnLog(World.Log);
         if (content.Sounds.Complete)
         {
@@ -45,5 +48,6 @@ internal sealed class SoundArrivals : Component
     {
         manager = map.Map(manager);
         content = null;
+        deliver = null;
     }
 }

@@ -61,9 +61,7 @@ public sealed partial class Maze
             return null;
         }
 
-        var root = mazeObject;
-        var parent = root.Exists() && root.World == world ? root : null;
-        return world.Copy(template, new Vector3(x, y, 0f), Quaternion.Identity, parent);
+        return world.Copy(template, new Vector3(x, y, 0f), Quaternion.Identity, RootIn(world));
     }
 
     /// <summary>
@@ -72,10 +70,14 @@ public sealed partial class Maze
     /// </summary>
     internal static SceneObject? Replace(SceneObject previous, SceneObject template, int x, int y)
     {
-        var root = mazeObject;
         var world = World.Current;
-        var parent = root.Exists() && root.World == world ? root : null;
-        return world.Replace(previous, template, new Vector3(x, y, 0f), Quaternion.Identity, parent);
+        return world.Replace(previous, template, new Vector3(x, y, 0f), Quaternion.Identity, RootIn(world));
+    }
+
+    private static Transform? RootIn(World world)
+    {
+        var root = mazeObject;
+        return root.Exists() && root.World == world ? root : null;
     }
 
     public static int Compare(int lhs, int rhs) => lhs < rhs ? -1 : lhs > rhs ? 1 : 0;
