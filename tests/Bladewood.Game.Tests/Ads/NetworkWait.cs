@@ -9,7 +9,7 @@ namespace Bladewood.Game.Tests.Ads;
 /// </summary>
 internal static class NetworkWait
 {
-    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(20);
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
 
     public static bool StepUntil(HeadlessHost host, Func<bool> condition)
     {

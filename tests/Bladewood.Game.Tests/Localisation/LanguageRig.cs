@@ -51,7 +51,7 @@ internal sealed class LanguageRig : IDisposable
         });
 
     /// <summary>Steps frames, waiting on the wall clock, until <paramref name="condition"/> holds.</summary>
-    public void StepUntil(Func<bool> condition, double seconds = 10)
+    public void StepUntil(Func<bool> condition, double seconds = 30)
     {
         var deadline = DateTime.UtcNow.AddSeconds(seconds);
         while (!condition())

@@ -39,7 +39,7 @@ public sealed class GameSounds
     {
         var recipes = Recipes();
         var clips = new AudioClip?[recipes.Length];
-        Render(recipes, [.. Enumerable.Range(0, recipes.Length)], (i, clip) => clips[i] = clip, collectBetweenSongs: false);
+        Render(recipes, [.. Enumerable.Range(0, recipes.Length)], (i, clip) => clips[i] = clip, frugal: false);
         return new GameSounds(clips!);
     }
 
@@ -64,17 +64,20 @@ public sealed class GameSounds
         {
             clips[i] = clip;
             cache.Store(recipes[i].Name, clip);
-        }, collectBetweenSongs: false);
+        }, frugal: false);
         cache.Seal();
         return new GameSounds(clips!);
     }
 
-    /// <summary>What makes each sound, by index: effects, then music, then second music, each in id order.</summary>
-    internal static (string Name, Func<AudioClip> Render)[] Recipes() =>
+    /// <summary>
+    /// What makes each sound, by index: effects, then music, then second music, each in id order. A recipe's flag
+    /// asks a song to hold less memory while it is made (frugal, as for <see cref="Render"/>).
+    /// </summary>
+    internal static (string Name, Func<bool, AudioClip> Render)[] Recipes() =>
     [
-        .. EffectIds.Select(id => (id.ToString(), (Func<AudioClip>)(() => SoundCatalog.Effect(id)))),
-        .. MusicIds.Select(id => (id.ToString(), (Func<AudioClip>)(() => SoundCatalog.Music(id)))),
-        .. SecondMusicIds.Select(id => (id.ToString(), (Func<AudioClip>)(() => SoundCatalog.SecondMusic(id)))),
+        .. EffectIds.Select(id => (id.ToString(), (Func<bool, AudioClip>)(_ => SoundCatalog.Effect(id)))),
+        .. MusicIds.Select(id => (id.ToString(), (Func<bool, AudioClip>)(frugal => SoundCatalog.Music(id, frugal)))),
+        .. SecondMusicIds.Select(id => (id.ToString(), (Func<bool, AudioClip>)(frugal => SoundCatalog.SecondMusic(id, frugal)))),
     ];
 
     /// <summary>
@@ -101,13 +104,17 @@ public sealed class GameSounds
     /// save time), then the small effects all at once on every core. Each render is deterministic and shares nothing
     /// but read-only tables, so the clips are the same on any thread.
     /// </summary>
-    /// <param name="collectBetweenSongs">Collect what a song left behind before the next one renders.</param>
-    internal static void Render((string Name, Func<AudioClip> Render)[] recipes, int[] wanted, Action<int, AudioClip> done, bool collectBetweenSongs)
+    /// <param name="frugal">
+    /// Hold the least memory: a song collects what each batch of its takes let go, and what it left behind is
+    /// compacted before the next one renders. Each is a blocking collection of the whole process, so this is for a
+    /// start that watches its peak, not for a process with a large heap of its own.
+    /// </param>
+    internal static void Render((string Name, Func<bool, AudioClip> Render)[] recipes, int[] wanted, Action<int, AudioClip> done, bool frugal)
     {
         foreach (var song in wanted.Where(i => i >= EffectIds.Length))
         {
-            done(song, recipes[song].Render());
-            if (collectBetweenSongs)
+            done(song, recipes[song].Render(frugal));
+            if (frugal)
             {
                 GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
             }
@@ -115,7 +122,7 @@ public sealed class GameSounds
 
         int[] effectsWanted = [.. wanted.Where(i => i < EffectIds.Length)];
         var clips = new AudioClip[effectsWanted.Length];
-        Parallel.For(0, effectsWanted.Length, k => clips[k] = recipes[effectsWanted[k]].Render());
+        Parallel.For(0, effectsWanted.Length, k => clips[k] = recipes[effectsWanted[k]].Render(false));
         for (var k = 0; k < effectsWanted.Length; k++)
         {
             done(effectsWanted[k], clips[k]);

@@ -51,19 +51,19 @@ internal static class SoundCatalog
         _ => 0.9f,
     };
 
-    public static AudioClip Music(AudioManager.MUSIC id)
+    public static AudioClip Music(AudioManager.MUSIC id, bool frugal)
     {
         var name = id.ToString();
         return id switch
         {
-            AudioManager.MUSIC.Main => MainTheme.Render(name),
-            AudioManager.MUSIC.Menu => MenuTheme.Render(name),
-            AudioManager.MUSIC.Cinematic => CinematicTheme.Render(name),
-            _ => EndTheme.Render(name),
+            AudioManager.MUSIC.Main => MainTheme.Render(name, frugal),
+            AudioManager.MUSIC.Menu => MenuTheme.Render(name, frugal),
+            AudioManager.MUSIC.Cinematic => CinematicTheme.Render(name, frugal),
+            _ => EndTheme.Render(name, frugal),
         };
     }
 
-    public static AudioClip SecondMusic(AudioManager.SECOND_MUSIC id) => SpiderLayer.Render(id.ToString());
+    public static AudioClip SecondMusic(AudioManager.SECOND_MUSIC id, bool frugal) => SpiderLayer.Render(id.ToString(), frugal);
 
     private static AudioClip Mono(string name, float[] samples) => Mastering.OneShot(name, samples, 1, EffectLoudness);
 }

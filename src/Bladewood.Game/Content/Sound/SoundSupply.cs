@@ -90,10 +90,10 @@ internal sealed class SoundSupply
         return Take();
     }
 
-    private static void FillCache((string Name, Func<AudioClip> Render)[] recipes, SoundCache cache)
+    private static void FillCache((string Name, Func<bool, AudioClip> Render)[] recipes, SoundCache cache)
     {
         int[] missing = [.. Enumerable.Range(0, recipes.Length).Where(i => !cache.Holds(recipes[i].Name))];
-        GameSounds.Render(recipes, missing, (i, clip) => cache.Store(recipes[i].Name, clip), collectBetweenSongs: true);
+        GameSounds.Render(recipes, missing, (i, clip) => cache.Store(recipes[i].Name, clip), frugal: true);
         cache.Seal();
     }
 
@@ -101,7 +101,7 @@ internal sealed class SoundSupply
     /// Each group is handed over as soon as it is whole, and only then written to the cache, so the files do not keep
     /// the game waiting. The cache is sealed once every file is written.
     /// </summary>
-    private void Make((string Name, Func<AudioClip> Render)[] recipes, SoundCache? cache)
+    private void Make((string Name, Func<bool, AudioClip> Render)[] recipes, SoundCache? cache)
     {
         foreach (var group in GameSounds.ArrivalOrder())
         {
@@ -113,7 +113,7 @@ internal sealed class SoundSupply
             }
 
             var rendered = new List<(int Index, AudioClip Clip)>(missing.Length);
-            GameSounds.Render(recipes, missing, (i, clip) => rendered.Add((i, clip)), collectBetweenSongs: true);
+            GameSounds.Render(recipes, missing, (i, clip) => rendered.Add((i, clip)), frugal: true);
             foreach (var (index, clip) in rendered)
             {
                 made[Array.IndexOf(group, index)] = clip;

@@ -14,6 +14,7 @@ using Bladewood.Game.Content.Art;
 using Bladewood.Game.Content.Composition;
 using Bladewood.Game.Content.Sound;
 using Bladewood.Game.Gameplay;
+using Bladewood.Game.Tests.Content.Sound;
 using Bladewood.Game.UI;
 using Bladewood.Game.UI.Popups;
 
@@ -27,7 +28,6 @@ namespace Bladewood.Game.Tests.Content.Composition;
 internal sealed class GameRun
 {
     private static readonly Lazy<ArtBook<Sprite>> SharedArt = new(() => GameArt.Build(new Log()));
-    private static readonly Lazy<GameSounds> SharedSounds = new(GameSounds.Generate);
 
     /// <param name="adSeed">Runs the game with its house ads, seeded so; none: without ads.</param>
     /// <param name="daily">Starts with the maze of that day.</param>
@@ -53,7 +53,7 @@ internal sealed class GameRun
 
     public static ArtBook<Sprite> Art => SharedArt.Value;
 
-    public static GameSounds Sounds => SharedSounds.Value;
+    public static GameSounds Sounds => GeneratedSounds.Sounds;
 
     public MemoryLogSink Log { get; } = new();
 

@@ -13,7 +13,7 @@ public class SongTests
         var song = new Song(OneBeatASecond, beats: 2, room: 0f, damping: 0f, wet: 0f)
             .Add(new SteadyTone(ringSeconds: 0.5f), Pattern.Parse(". . . C4", 0.5), gain: 1f);
 
-        var clip = song.Loop("loop", loudness: -20f);
+        var clip = song.Loop("loop", loudness: -20f, frugal: false);
         var left = Enumerable.Range(0, clip.Frames).Select(f => clip.Sample(2 * f)).ToArray();
 
         Assert.Equal(96_000, clip.Frames);
@@ -29,7 +29,7 @@ public class SongTests
         var song = new Song(OneBeatASecond, beats: 2, room: 0.3f, damping: 0.3f, wet: 1f)
             .Add(new SteadyTone(ringSeconds: 0f), Pattern.Parse(". . . . . . C4 .", 0.25), gain: 1f, send: 1f);
 
-        var clip = song.Loop("room", loudness: -20f);
+        var clip = song.Loop("room", loudness: -20f, frugal: false);
         var left = Enumerable.Range(0, clip.Frames).Select(f => clip.Sample(2 * f)).ToArray();
         var span = Sampling.Frames(0.05);
 
@@ -46,7 +46,7 @@ public class SongTests
         var song = new Song(OneBeatASecond, beats: 1, room: 0.5f, damping: 0.5f, wet: 0.3f)
             .Add(new SteadyTone(ringSeconds: 0.5f), Pattern.Parse(". C4", 0.5), gain: 1f);
 
-        var clip = song.Once("once", loudness: -20f);
+        var clip = song.Once("once", loudness: -20f, frugal: false);
 
         Assert.True(clip.Length > 1.0f, $"The note ends at 1 s and the room rings on; the clip lasts {clip.Length:F2} s.");
         Assert.Equal(0f, clip.Sample(0));

@@ -13,7 +13,7 @@ internal static class CinematicTheme
 
     public static Tempo Tempo { get; } = new(80);
 
-    public static AudioClip Render(string name)
+    public static AudioClip Render(string name, bool frugal)
     {
         var band = new Ensemble();
         var song = new Song(Tempo, Beats, room: 0.75f, damping: 0.3f, wet: 0.45f);
@@ -33,6 +33,6 @@ internal static class CinematicTheme
                 0.5), gain: 0.24f, pan: 0.3f, send: 0.6f)
             .Add(band.Chime, Pattern.Parse("A5? . E6? . D6? . F5? . E5? .", 4), gain: 0.4f, pan: 0.5f, send: 0.6f)
             .Add(band.Taiko, Pattern.Parse("o . . . . . . . . . . . . . . .", 0.5).Repeat(5), gain: 0.45f, pan: 0f, send: 0.4f);
-        return song.Loop(name, loudness: MusicLoudness.Theme);
+        return song.Loop(name, loudness: MusicLoudness.Theme, frugal: frugal);
     }
 }

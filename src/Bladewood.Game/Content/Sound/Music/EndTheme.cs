@@ -13,7 +13,7 @@ internal static class EndTheme
 
     public static Tempo Tempo { get; } = new(75);
 
-    public static AudioClip Render(string name)
+    public static AudioClip Render(string name, bool frugal)
     {
         var band = new Ensemble();
         var song = new Song(Tempo, Beats, room: 0.7f, damping: 0.3f, wet: 0.4f);
@@ -29,6 +29,6 @@ internal static class EndTheme
                 0.5), gain: 0.28f, pan: 0.25f, send: 0.5f)
             .Add(band.Chime, Pattern.Parse("G5? . . . C6? . . . A5? . . . D6? . . .", 2), gain: 0.45f, pan: 0.55f, send: 0.6f)
             .Add(band.Taiko, Pattern.Parse("o . . . . . . . | . . . . . . . .", 0.5).Repeat(4), gain: 0.6f, pan: 0f, send: 0.4f);
-        return song.Loop(name, loudness: MusicLoudness.Theme);
+        return song.Loop(name, loudness: MusicLoudness.Theme, frugal: frugal);
     }
 }

@@ -17,7 +17,7 @@ internal static class Jingles
             .Add(band.Chime, Pattern.Parse(". . . . D6+A6 . . . . . . . . . . .", 0.25), gain: 0.3f, pan: 0.5f, send: 0.5f)
             .Add(band.Shime, Pattern.Parse("o x x x X . . . . . . . . . . .", 0.25), gain: 0.25f, pan: 0f, send: 0.2f)
             .Add(band.Taiko, Pattern.Parse(". . . . X . . . . . . . . . . .", 0.25), gain: 0.3f, pan: 0f, send: 0.3f);
-        return song.Once(name, loudness: MusicLoudness.Jingle);
+        return song.Once(name, loudness: MusicLoudness.Jingle, frugal: false);
     }
 
     /// <summary>Two heavy drum strokes under a dark reed cluster and a koto falling down the in-scale on D.</summary>
@@ -29,6 +29,6 @@ internal static class Jingles
             .Add(band.Sho, Pattern.Parse("D3+Eb3+A3 - - - - - - - . . . .", 0.25), gain: 0.3f, pan: 0f, send: 0.4f)
             .Add(band.Koto, Pattern.Parse(". . A4 . G4 . Eb4 . D4 - - -", 0.25), gain: 1f, pan: -0.2f, send: 0.4f)
             .Add(band.BassKoto, Pattern.Parse(". . . . . . . . D2! - - -", 0.25), gain: 0.6f, pan: 0.1f, send: 0.3f);
-        return song.Once(name, loudness: MusicLoudness.Jingle);
+        return song.Once(name, loudness: MusicLoudness.Jingle, frugal: false);
     }
 }

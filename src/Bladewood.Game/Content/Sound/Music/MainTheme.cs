@@ -9,7 +9,7 @@ namespace Bladewood.Game.Content.Sound.Music;
 /// </summary>
 internal static class MainTheme
 {
-    public static AudioClip Render(string name)
+    public static AudioClip Render(string name, bool frugal)
     {
         var band = new Ensemble();
         var song = new Song(LevelMusic.Tempo, LevelMusic.Beats, room: 0.5f, damping: 0.4f, wet: 0.35f);
@@ -40,6 +40,6 @@ internal static class MainTheme
                 "A4 - D5 - Eb5 - - D5 | Eb5 - G5 - A5 - - - | Bb5 - A5 - G5 - Eb5 D5 | Eb5 - - - - - . . | " +
                 "D5 - - - Bb4 - G4 - | A4 - Bb4 - A4 - G4 Eb4 | D4 - - - Eb4 - - - | D4 - - - - - . .",
                 0.5), gain: 0.3f, pan: -0.15f, send: 0.45f);
-        return song.Loop(name, loudness: MusicLoudness.Theme);
+        return song.Loop(name, loudness: MusicLoudness.Theme, frugal: frugal);
     }
 }

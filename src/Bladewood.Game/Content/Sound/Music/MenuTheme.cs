@@ -13,7 +13,7 @@ internal static class MenuTheme
 
     public static Tempo Tempo { get; } = new(72);
 
-    public static AudioClip Render(string name)
+    public static AudioClip Render(string name, bool frugal)
     {
         var band = new Ensemble();
         var song = new Song(Tempo, Beats, room: 0.7f, damping: 0.35f, wet: 0.45f);
@@ -28,6 +28,6 @@ internal static class MenuTheme
                 0.5), gain: 0.26f, pan: 0.25f, send: 0.55f)
             .Add(band.Chime, Pattern.Parse("D6? . . . B5? . . . E6? . . . A5? . . .", 2), gain: 0.45f, pan: 0.6f, send: 0.6f)
             .Add(band.Taiko, Pattern.Parse("o . . . . . . . | . . . . . . . .", 0.5).Repeat(4), gain: 0.7f, pan: 0f, send: 0.4f);
-        return song.Loop(name, loudness: MusicLoudness.Theme);
+        return song.Loop(name, loudness: MusicLoudness.Theme, frugal: frugal);
     }
 }

@@ -10,7 +10,7 @@ namespace Bladewood.Game.Content.Sound.Music;
 /// </summary>
 internal static class SpiderLayer
 {
-    public static AudioClip Render(string name)
+    public static AudioClip Render(string name, bool frugal)
     {
         var band = new Ensemble();
         var sixteenths = 4f * LevelMusic.Tempo.BeatsPerSecond;
@@ -30,6 +30,6 @@ internal static class SpiderLayer
                 onG: "G4+A4",
                 onA: "Eb5+A4"), gain: 0.3f, pan: 0.35f, send: 0.4f)
             .Add(band.Heartbeat, Pattern.Parse("X o . . X o . . X o . . X o . .", 0.25).Repeat(12), gain: 0.7f, pan: 0f, send: 0.05f);
-        return song.Loop(name, loudness: MusicLoudness.Layer);
+        return song.Loop(name, loudness: MusicLoudness.Layer, frugal: frugal);
     }
 }

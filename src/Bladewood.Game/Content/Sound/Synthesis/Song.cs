@@ -50,17 +50,22 @@ internal sealed class Song
 
     /// <summary>The song as a seamless loop: tails past the end ring on at the start, the room included.</summary>
     /// <param name="loudness">RMS level, dB below full scale.</param>
-    public AudioClip Loop(string name, float loudness)
+    /// <param name="frugal">
+    /// Collect what each batch of takes let go before the next renders: the song then holds only its live takes, at
+    /// the price of a blocking collection per batch, which pauses every thread of the process.
+    /// </param>
+    public AudioClip Loop(string name, float loudness, bool frugal)
     {
-        var mix = Perform(Frames, wraps: true);
+        var mix = Perform(Frames, wraps: true, frugal);
         return Mastering.Loop(name, mix.Stereo, loudness);
     }
 
     /// <summary>The song played once, every tail left to ring out.</summary>
     /// <param name="loudness">RMS level, dB below full scale.</param>
-    public AudioClip Once(string name, float loudness)
+    /// <param name="frugal">As for <see cref="Loop"/>.</param>
+    public AudioClip Once(string name, float loudness, bool frugal)
     {
-        var mix = Perform(OnceFrames(), wraps: false);
+        var mix = Perform(OnceFrames(), wraps: false, frugal);
         return Mastering.OneShot(name, mix.Stereo, 2, loudness);
     }
 
@@ -70,7 +75,7 @@ internal sealed class Song
     /// song on every core. Every sample is the same sum in the same order whichever thread made what, and a take is let go after
     /// its last note, so a song holds only the takes still to be heard instead of all of them.
     /// </summary>
-    private Mixdown Perform(int frames, bool wraps)
+    private Mixdown Perform(int frames, bool wraps, bool frugal)
     {
         var takes = new List<Take>();
         var hits = new List<Hit>();
@@ -111,14 +116,20 @@ internal sealed class Song
                 }
             }
 
-            // What this batch let go is given back before the next one renders: a song then holds its live takes.
-            GC.Collect();
+            if (frugal)
+            {
+                GC.Collect();
+            }
         }
 
         AddRoom(mix, wraps);
 
         // Its clip then takes the place of the last takes and the send to the room.
-        GC.Collect();
+        if (frugal)
+        {
+            GC.Collect();
+        }
+
         return mix;
     }
 
