@@ -25,6 +25,7 @@ public sealed class World
     private static World? current;
 
     private readonly TemplateCopier copier;
+    private long attachStamps;
     private readonly bool collectAtLoadingPoints;
     private bool collectRequested;
 
@@ -49,7 +50,7 @@ public sealed class World
         Routines = new RoutineRunner(this);
         Lifecycle = new Lifecycle(Registry, Hooks, Routines);
         Destruction = new Destruction(Registry, Hooks, Routines);
-        copier = new TemplateCopier(Scenes, Lifecycle);
+        copier = new TemplateCopier(Scenes, Lifecycle, Destruction);
         Tweens = new TweenRunner(this);
         Physics = new PhysicsWorld(this);
         Rendering = new RenderSystem(this);
@@ -128,6 +129,8 @@ public sealed class World
     internal Lifecycle Lifecycle { get; }
 
     internal Destruction Destruction { get; }
+
+    internal long NextAttachStamp() => ++attachStamps;
 
     public void MakeCurrent() => current = this;
 

@@ -11,7 +11,8 @@ internal sealed class Destruction(ObjectRegistry registry, HookInvoker hooks, Ro
     private readonly List<EngineObject> deferred = [];
     private readonly HashSet<Transform> parentsToTidy = new(ReferenceEqualityComparer.Instance);
     private readonly HashSet<Scene> scenesToTidy = [];
-    private readonly ScratchPool<List<SceneObject>> subtrees = new(static l => l.Clear());
+    private readonly ScratchPool<List<GoingItem>> subtrees = new(static l => l.Clear());
+    private readonly ScratchPool<List<LeftBehind>> leftBehindLists = new(static l => l.Clear());
     private bool anythingDestroyed;
 
     public void Defer(SceneObject sceneObject)
@@ -34,6 +35,26 @@ internal sealed class Destruction(ObjectRegistry registry, HookInvoker hooks, Ro
     }
 
     public void DestroyNow(SceneObject sceneObject) => DestroyObject(sceneObject, detachAtOnce: true);
+
+    /// <summary>
+    /// Hands the components of <paramref name="sceneObject"/> from <paramref name="first"/> on to its parent, which is
+    /// going: they leave the object and go in the parent's destruction where the object stood among its children, as if
+    /// the object had stayed. The object can then move away and be made over.
+    /// </summary>
+    public void LeaveWithParent(SceneObject sceneObject, int first)
+    {
+        var parent = sceneObject.Transform.Parent!;
+        var stamp = sceneObject.Transform.AttachStamp;
+        var components = sceneObject.Components;
+        for (var i = first; i < components.Count; i++)
+        {
+            var component = components[i];
+            component.IsPendingDestroy = true;
+            parent.KeepLeftBehind(stamp, component, leftBehindLists);
+        }
+
+        sceneObject.RemoveComponentsFrom(first);
+    }
 
     public void DestroyNow(Component component)
     {
@@ -107,10 +128,17 @@ internal sealed class Destruction(ObjectRegistry registry, HookInvoker hooks, Ro
         }
 
         var subtree = subtrees.Rent();
-        sceneObject.CollectSubtree(subtree);
+        CollectGoing(sceneObject, subtree);
         DisableSubtree(subtree);
-        foreach (var item in subtree)
+        foreach (var (item, left) in subtree)
         {
+            anythingDestroyed = true;
+            if (left is not null)
+            {
+                FinishComponent(left);
+                continue;
+            }
+
             var components = item.Components;
             for (int i = 0, n = components.Count; i < n; i++)
             {
@@ -118,7 +146,6 @@ internal sealed class Destruction(ObjectRegistry registry, HookInvoker hooks, Ro
             }
 
             item.MarkDestroyed();
-            anythingDestroyed = true;
         }
 
         subtrees.Return(subtree);
@@ -145,25 +172,67 @@ internal sealed class Destruction(ObjectRegistry registry, HookInvoker hooks, Ro
         }
     }
 
-    /// <summary>Every component of the subtree hears it is disabled before any hears it is destroyed.</summary>
-    private void DisableSubtree(List<SceneObject> subtree)
+    /// <summary>
+    /// The object and its descendants, parents before children, each parent's left-behind components among its
+    /// children where their objects stood.
+    /// </summary>
+    private void CollectGoing(SceneObject sceneObject, List<GoingItem> into)
     {
-        foreach (var item in subtree)
+        into.Add(new GoingItem(sceneObject, null));
+        var left = sceneObject.Transform.TakeLeftBehind();
+        var next = 0;
+        var children = sceneObject.Transform.Children;
+        for (var c = 0; c < children.Count; c++)
+        {
+            var child = children[c];
+            for (; left is not null && next < left.Count && left[next].Stamp < child.AttachStamp; next++)
+            {
+                into.Add(new GoingItem(sceneObject, left[next].Component));
+            }
+
+            CollectGoing(child.Owner, into);
+        }
+
+        if (left is not null)
+        {
+            for (; next < left.Count; next++)
+            {
+                into.Add(new GoingItem(sceneObject, left[next].Component));
+            }
+
+            leftBehindLists.Return(left);
+        }
+    }
+
+    /// <summary>Every component of the subtree hears it is disabled before any hears it is destroyed.</summary>
+    private void DisableSubtree(List<GoingItem> subtree)
+    {
+        foreach (var (item, left) in subtree)
         {
             if (!item.ActiveInHierarchy)
             {
                 continue;
             }
 
+            if (left is not null)
+            {
+                Disable(left);
+                continue;
+            }
+
             var components = item.Components;
             for (int i = 0, n = components.Count; i < n; i++)
             {
-                var component = components[i];
-                if (component.IsCreated && component.Enabled && !component.IsDestroyed)
-                {
-                    hooks.Invoke(component, EngineHook.Disabled);
-                }
+                Disable(components[i]);
             }
+        }
+    }
+
+    private void Disable(Component component)
+    {
+        if (component.IsCreated && component.Enabled && !component.IsDestroyed)
+        {
+            hooks.Invoke(component, EngineHook.Disabled);
         }
     }
 

@@ -168,8 +168,10 @@ public sealed class SceneObject : EngineObject
             return own;
         }
 
-        foreach (var child in Transform.Children)
+        var children = Transform.Children;
+        for (var c = 0; c < children.Count; c++)
         {
+            var child = children[c];
             var found = child.Owner.GetComponentInSubtree<T>(includeInactive);
             if (found is not null)
             {
@@ -246,8 +248,10 @@ public sealed class SceneObject : EngineObject
     internal void MoveToScene(Scene scene)
     {
         Scene = scene;
-        foreach (var child in Transform.Children)
+        var children = Transform.Children;
+        for (var c = 0; c < children.Count; c++)
         {
+            var child = children[c];
             child.Owner.MoveToScene(scene);
         }
     }
@@ -262,6 +266,8 @@ public sealed class SceneObject : EngineObject
     internal void MarkDestroyed() => IsDestroyed = true;
 
     internal void RemoveFromComponents(Component component) => components.Remove(component);
+
+    internal void RemoveComponentsFrom(int first) => components.RemoveRange(first, components.Count - first);
 
     /// <summary>Copies this object and its components (not its children); the copy is not yet registered.</summary>
     internal SceneObject CloneShallow(Scene scene, CopyMap map)
@@ -320,8 +326,10 @@ public sealed class SceneObject : EngineObject
     internal void CollectSubtree(List<SceneObject> into)
     {
         into.Add(this);
-        foreach (var child in Transform.Children)
+        var children = Transform.Children;
+        for (var c = 0; c < children.Count; c++)
         {
+            var child = children[c];
             child.Owner.CollectSubtree(into);
         }
     }
@@ -337,8 +345,10 @@ public sealed class SceneObject : EngineObject
 
         ActiveInHierarchy = now;
         changed.Add(this);
-        foreach (var child in Transform.Children)
+        var children = Transform.Children;
+        for (var c = 0; c < children.Count; c++)
         {
+            var child = children[c];
             child.Owner.CollectActivityChanges(changed);
         }
     }
@@ -352,8 +362,10 @@ public sealed class SceneObject : EngineObject
         }
 
         GetComponents(results);
-        foreach (var child in Transform.Children)
+        var children = Transform.Children;
+        for (var c = 0; c < children.Count; c++)
         {
+            var child = children[c];
             child.Owner.CollectInSubtree(results, includeInactive);
         }
     }

@@ -6,7 +6,7 @@ namespace Bladewood.Engine.Scenes;
 /// Copies a template and its whole hierarchy. References inside the copied hierarchy point at the copies; others stay.
 /// The copies' creation steps run once the copy is in place, unless a scene is being built.
 /// </summary>
-internal sealed class TemplateCopier(SceneSet scenes, Lifecycle lifecycle)
+internal sealed class TemplateCopier(SceneSet scenes, Lifecycle lifecycle, Destruction destruction)
 {
     private readonly ScratchPool<CopyMap> maps = new(static m => m.Clear());
     private readonly ScratchPool<List<SceneObject>> lists = new(static l => l.Clear());
@@ -38,18 +38,26 @@ internal sealed class TemplateCopier(SceneSet scenes, Lifecycle lifecycle)
         previous.Name = template.Name;
         previous.Tag = template.Tag;
 
-        // Its own colliders go at the end of the frame, just where destroying it would have taken them.
+        // Its own colliders go at the end of the frame, just where destroying it would have taken them: with a parent
+        // that is going, in the parent's destruction, at the place the object had among its children.
+        var originals = template.Components;
+        var madeAnew = FirstMadeAnew(originals);
         var components = previous.Components;
-        for (var i = 1; i < components.Count; i++)
+        if (CanLeaveWithParent(previous))
         {
-            if (components[i].IsMadeAnewInCopies && !components[i].IsPendingDestroy)
+            destruction.LeaveWithParent(previous, madeAnew);
+        }
+        else
+        {
+            for (var i = madeAnew; i < components.Count; i++)
             {
-                components[i].Destroy();
+                if (!components[i].IsPendingDestroy)
+                {
+                    components[i].Destroy();
+                }
             }
         }
 
-        var originals = template.Components;
-        var madeAnew = FirstMadeAnew(originals);
         for (var i = 1; i < madeAnew; i++)
         {
             components[i].RemakeAs(originals[i]);
@@ -92,6 +100,10 @@ internal sealed class TemplateCopier(SceneSet scenes, Lifecycle lifecycle)
         return first;
     }
 
+    /// <summary>A parent going, whose children stand as they were attached, can take the object's colliders when it goes.</summary>
+    private static bool CanLeaveWithParent(SceneObject sceneObject) =>
+        sceneObject.Transform.Parent is { KeepsAttachOrder: true } parent && parent.Owner.IsPendingDestroy;
+
     private static bool IsGoing(SceneObject sceneObject)
     {
         for (var t = sceneObject.Transform.Parent; t is not null; t = t.Parent)
@@ -108,7 +120,7 @@ internal sealed class TemplateCopier(SceneSet scenes, Lifecycle lifecycle)
     /// <summary>
     /// The template's settings-only components, in order, can each be taken by the previous object's at the same
     /// place in its list, and those made anew follow them in both. The previous object's own colliders must go when
-    /// it would (not with a parent already going, which takes them earlier in the frame).
+    /// it would: a going parent takes them along, but under a going ancestor further up they must be going already.
     /// </summary>
     private static bool HasComponentsToRemake(SceneObject previous, SceneObject template)
     {
@@ -141,7 +153,7 @@ internal sealed class TemplateCopier(SceneSet scenes, Lifecycle lifecycle)
             }
         }
 
-        if (IsGoing(previous))
+        if (IsGoing(previous) && !CanLeaveWithParent(previous))
         {
             for (var i = plain; i < components.Count; i++)
             {
@@ -215,8 +227,10 @@ internal sealed class TemplateCopier(SceneSet scenes, Lifecycle lifecycle)
     {
         var copy = original.CloneShallow(scene, map);
         copies.Add(copy);
-        foreach (var child in original.Transform.Children)
+        var children = original.Transform.Children;
+        for (var c = 0; c < children.Count; c++)
         {
+            var child = children[c];
             if (child.Owner.IsDestroyed)
             {
                 continue;
@@ -232,8 +246,10 @@ internal sealed class TemplateCopier(SceneSet scenes, Lifecycle lifecycle)
     private static void RegisterTree(SceneObject root, bool parentActive)
     {
         root.RegisterCopy(parentActive);
-        foreach (var child in root.Transform.Children)
+        var children = root.Transform.Children;
+        for (var c = 0; c < children.Count; c++)
         {
+            var child = children[c];
             RegisterTree(child.Owner, root.ActiveInHierarchy);
         }
     }
@@ -251,8 +267,10 @@ internal sealed class TemplateCopier(SceneSet scenes, Lifecycle lifecycle)
         var root = CloneTree(template, scene, map, copies);
         foreach (var copy in copies)
         {
-            foreach (var component in copy.Components)
+            var components = copy.Components;
+            for (var k = 0; k < components.Count; k++)
             {
+                var component = components[k];
                 component.RemapReferences(map);
             }
         }

@@ -22,6 +22,12 @@ public class Transform : Component
     // Where this transform's last entry in its parent's list lies, while that list is tidied.
     private int lastEntry;
 
+    // A child moved to another index: the children no longer stand in the order they were attached.
+    private bool siblingsReordered;
+
+    // Components of children that moved away while this transform's object was going, which go with it.
+    private List<LeftBehind>? leftBehind;
+
     /// <summary>Raised by every change of this transform's world placement; physics uses it to move bodies.</summary>
     internal int Version { get; private set; }
 
@@ -32,6 +38,12 @@ public class Transform : Component
     internal int RenderWatchers { get; set; }
 
     public Transform? Parent => parent;
+
+    /// <summary>When this transform was last attached to a parent, in the world's count of attachments.</summary>
+    internal long AttachStamp { get; private set; }
+
+    /// <summary>The children stand in the order they were attached, which is how left-behind components find their place.</summary>
+    internal bool KeepsAttachOrder => !siblingsReordered;
 
     private List<Transform> ChildList
     {
@@ -198,7 +210,12 @@ public class Transform : Component
         // The new parent's list is read before this transform names it, so a stale entry of this one is dropped first.
         var siblings = newParent?.ChildList;
         parent = newParent;
-        siblings?.Add(this);
+        if (siblings is not null)
+        {
+            siblings.Add(this);
+            AttachStamp = Owner.World.NextAttachStamp();
+        }
+
         if (keepWorldPlacement)
         {
             localPosition = newParent is null ? position : newParent.InverseTransformPoint(position);
@@ -223,6 +240,7 @@ public class Transform : Component
 
         parent.ChildList.Remove(this);
         parent.ChildList.Insert(Math.Clamp(index, 0, parent.ChildList.Count), this);
+        parent.siblingsReordered = true;
     }
 
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
@@ -230,6 +248,9 @@ public class Transform : Component
     public void SetAsFirstSibling() => SetSiblingIndex(0);
 
     public Transform GetChild(int index) => ChildList[index];
+
+    /// <summary>Makes room for <paramref name="count"/> children at least, for a parent about to take many one by one.</summary>
+    public void ReserveChildren(int count) => childEntries.EnsureCapacity(count);
 
     /// <summary>The first direct child with that name, or none.</summary>
     public Transform? Find(string childName) => ChildList.FirstOrDefault(c => c.Name == childName);
@@ -262,6 +283,7 @@ public class Transform : Component
     {
         copy.parent = this;
         childEntries.Add(copy);
+        copy.AttachStamp = Owner.World.NextAttachStamp();
         copy.Invalidate();
     }
 
@@ -275,6 +297,23 @@ public class Transform : Component
         parent?.childrenLeft = true;
         parent = newParent;
         newParent.childEntries.Add(this);
+        AttachStamp = Owner.World.NextAttachStamp();
+    }
+
+    /// <summary>Keeps <paramref name="component"/>, of a child attached at <paramref name="stamp"/> that is moving away, to go with this transform's object.</summary>
+    internal void KeepLeftBehind(long stamp, Component component, ScratchPool<List<LeftBehind>> lists)
+    {
+        var list = leftBehind ??= lists.Rent();
+        list.Add(new LeftBehind(stamp, list.Count, component));
+    }
+
+    /// <summary>The components left with this transform, in the order of their places among its children; none are kept after.</summary>
+    internal List<LeftBehind>? TakeLeftBehind()
+    {
+        var list = leftBehind;
+        leftBehind = null;
+        list?.Sort();
+        return list;
     }
 
     /// <summary>Keeps of each child only its last entry, and no entry of a transform that has another parent now.</summary>
@@ -319,6 +358,8 @@ public class Transform : Component
         var copy = (Transform)CloneOnto(newOwner);
         copy.childEntries = [];
         copy.childrenLeft = false;
+        copy.siblingsReordered = false;
+        copy.leftBehind = null;
         copy.parent = null;
         copy.matrixDirty = true;
         copy.PhysicsWatchers = 0;

@@ -31,7 +31,8 @@ public class ReplaceTests
 
     public enum Unlike
     {
-        ColliderOfAGoingParent,
+        ColliderUnderAGoingGrandparent,
+        ColliderAmongReorderedSiblings,
         Child,
         Elsewhere,
         Going,
@@ -67,7 +68,8 @@ public class ReplaceTests
     }
 
     [Theory]
-    [InlineData(Unlike.ColliderOfAGoingParent)]
+    [InlineData(Unlike.ColliderUnderAGoingGrandparent)]
+    [InlineData(Unlike.ColliderAmongReorderedSiblings)]
     [InlineData(Unlike.Child)]
     [InlineData(Unlike.Elsewhere)]
     [InlineData(Unlike.Going)]
@@ -80,7 +82,8 @@ public class ReplaceTests
         var at = Place;
         switch (unlike)
         {
-            case Unlike.ColliderOfAGoingParent:
+            case Unlike.ColliderUnderAGoingGrandparent:
+            case Unlike.ColliderAmongReorderedSiblings:
                 made.AddComponent<BoxCollider>();
                 break;
             case Unlike.Behaviour:
@@ -104,7 +107,15 @@ public class ReplaceTests
             case Unlike.Inactive:
                 previous.SetActive(false);
                 break;
-            case Unlike.ColliderOfAGoingParent:
+            case Unlike.ColliderUnderAGoingGrandparent:
+                var level = World.CreateObject("level");
+                oldRoot.Transform.SetParent(level.Transform);
+                level.Destroy();
+                break;
+            case Unlike.ColliderAmongReorderedSiblings:
+                // Its place among the old root's children no longer follows when it came.
+                World.CreateObject("sign").Transform.SetParent(oldRoot.Transform);
+                previous.Transform.SetAsLastSibling();
                 oldRoot.Destroy();
                 break;
         }
@@ -152,6 +163,17 @@ public class ReplaceTests
     }
 
     [Fact]
+    public void Colliders_left_with_a_going_parent_go_where_their_objects_stood_so_later_shapes_get_what_fresh_copies_would()
+    {
+        var (fresh, _) = RebuildUnderANewRoot(remake: false);
+        var (remade, reused) = RebuildUnderANewRoot(remake: true);
+
+        // The old colliders free their places in the physics world in the order fresh copies would have.
+        Assert.Equal(fresh, remade);
+        Assert.Equal(5, reused);
+    }
+
+    [Fact]
     public void An_object_remade_under_its_own_parent_goes_last_among_its_siblings()
     {
         var template = Template("Floor", grass, order: 0);
@@ -175,6 +197,66 @@ public class ReplaceTests
 
         Assert.Equal([other.Transform, previous.Transform], oldRoot.Transform.Children);
         Assert.Empty(newRoot.Transform.Children);
+    }
+
+    /// <summary>
+    /// A row of walls and floors under a root that goes, most of it built again in the other order under a new root, by
+    /// fresh copies or by remaking the old objects; then three more walls. The physics proxies of every wall, in order, and
+    /// how many old objects were reused.
+    /// </summary>
+    private static (int[] Proxies, int Reused) RebuildUnderANewRoot(bool remake)
+    {
+        var host = new HeadlessHost();
+        var world = host.World;
+        var holder = world.CreateObject("templates");
+        holder.SetActive(false);
+        SceneObject Template(string name, bool solid)
+        {
+            var template = world.CreateObject(name);
+            template.Transform.SetParent(holder.Transform);
+            template.AddComponent<SpriteRenderer>();
+            if (solid)
+            {
+                template.AddComponent<BoxCollider>();
+            }
+
+            return template;
+        }
+
+        var wall = Template("Wall", solid: true);
+        var floor = Template("Floor", solid: false);
+        bool[] before = [true, true, true, false, true, true, true];
+        // Where nothing is built again, the old object stays with its root.
+        bool?[] after = [true, false, null, true, false, null, true];
+        void BuildShapes() => world.Physics.RayCast(new Vector2(-1f, 0f), Vector2.UnitX, 1f);
+
+        var oldRoot = world.CreateObject("old maze");
+        var cells = before.Select((solid, x) => world.Copy(solid ? wall : floor, new Vector3(x, 0f, 0f), Quaternion.Identity, oldRoot.Transform)).ToArray();
+        BuildShapes();
+        host.Step();
+
+        var newRoot = world.CreateObject("new maze");
+        oldRoot.Destroy();
+        var made = new List<SceneObject>();
+        for (var x = cells.Length - 1; x >= 0; x--)
+        {
+            if (after[x] is not { } solid)
+            {
+                continue;
+            }
+
+            var template = solid ? wall : floor;
+            var at = new Vector3(x, 0f, 0f);
+            made.Add(remake ? world.Replace(cells[x], template, at, Quaternion.Identity, newRoot.Transform) : world.Copy(template, at, Quaternion.Identity, newRoot.Transform));
+        }
+
+        BuildShapes();
+        host.Step();
+        made.AddRange(Enumerable.Range(0, 3).Select(x => world.Copy(wall, new Vector3(x, 2f, 0f), Quaternion.Identity, newRoot.Transform)));
+        BuildShapes();
+
+        var proxies = made.SelectMany(o => o.GetComponents<BoxCollider>()).Select(c => c.Fixture!.Proxies[0].ProxyId).ToArray();
+        return (proxies, made.Count(cells.Contains));
     }
 
     private SceneObject Template(string name, Sprite sprite, int order)

@@ -66,16 +66,16 @@ public class GameFlowTests
     }
 
     [Fact]
-    public void A_level_built_after_another_reuses_the_objects_of_the_old_floors_for_any_cell_in_the_new_theme()
+    public void A_level_built_after_another_reuses_the_old_cells_objects_walls_included_unless_they_carry_a_mark()
     {
         Manager.level = 2f;
         Manager.GenerateMaze();
         scene.Host.Step();
         var before = Manager.maze!;
-        var objects = new Dictionary<(int, int), (CellKind Kind, SceneObject? Object)>();
+        var objects = new Dictionary<(int, int), (CellKind Kind, SceneObject? Object, bool Marked)>();
         foreach (var cell in before.maze!)
         {
-            objects[(cell.x, cell.y)] = (cell.kind, cell.obj);
+            objects[(cell.x, cell.y)] = (cell.kind, cell.obj, cell.obj?.Transform.ChildCount > 0);
         }
 
         Manager.level = 3f;
@@ -105,7 +105,7 @@ public class GameFlowTests
             Assert.Same(looks[cell.kind], cell.obj.GetComponent<SpriteRenderer>()!.Sprite);
             Assert.Equal(cell.kind == CellKind.Floor ? 0 : 1, cell.obj.Components.Count(c => c is BoxCollider && c.Exists()));
             var old = objects.GetValueOrDefault((cell.x, cell.y));
-            var reuses = old.Kind == CellKind.Floor && old.Object is not null && tile != before.startTile && tile != before.endTile;
+            var reuses = old.Object is not null && !old.Marked && tile != before.startTile;
             Assert.Equal(reuses, ReferenceEquals(old.Object, cell.obj));
             if (reuses)
             {
@@ -114,7 +114,8 @@ public class GameFlowTests
         }
 
         Assert.Superset(new HashSet<CellKind> { CellKind.Floor, CellKind.Wall, CellKind.CompleteWall }, kept);
-        var inUse = after.maze.Cast<Cell>().Select(c => c.obj).ToHashSet();
+        // What the new maze shows stands under its root (a marker's floor too); every other old object is gone.
+        var inUse = root.Children.Select(t => t.Owner).ToHashSet();
         Assert.All(objects.Values.Select(o => o.Object).Where(o => o is not null && !inUse.Contains(o)), o => Assert.False(o.Exists()));
     }
 

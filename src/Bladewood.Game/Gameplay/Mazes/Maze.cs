@@ -48,6 +48,9 @@ public sealed partial class Maze
         var world = World.Current;
         var root = rootTemplate.Exists() ? world.Copy(rootTemplate, Vector3.Zero, Quaternion.Identity) : world.CreateObject();
         root.Name = "Maze";
+
+        // A cell can take several copies while the maze is built, each joining the root anew.
+        root.Transform.ReserveChildren(Math.Max(0, width * height * 3 / 2));
         mazeObject = root.Transform;
     }
 
