@@ -24,6 +24,19 @@ internal static partial class BoundedFile
     /// <exception cref="FileNotFoundException">Nothing stands at the path.</exception>
     public static byte[] Read(string path, int maximumBytes)
     {
+        byte[] buffer = [];
+        var count = Read(path, maximumBytes, ref buffer);
+        return count == buffer.Length ? buffer : buffer[..count];
+    }
+
+    /// <summary>
+    /// Reads the file into the front of <paramref name="buffer"/>, which is replaced by a larger one when the file
+    /// does not fit, so one buffer can serve many files; the count of bytes read.
+    /// </summary>
+    /// <exception cref="InvalidDataException">The file is not a regular file, or is larger than <paramref name="maximumBytes"/>.</exception>
+    /// <exception cref="FileNotFoundException">Nothing stands at the path.</exception>
+    public static int Read(string path, int maximumBytes, ref byte[] buffer)
+    {
         if (Directory.Exists(path))
         {
             throw new InvalidDataException("it is a folder, not a file");
@@ -40,20 +53,42 @@ internal static partial class BoundedFile
             throw new InvalidDataException($"it is larger than {Describe(maximumBytes)} ({Describe(stream.Length)})");
         }
 
-        // The length was true when asked; a file growing meanwhile is still read no further than the bound.
-        using var copy = new MemoryStream((int)stream.Length);
-        var chunk = new byte[64 * 1024];
-        int count;
-        while ((count = stream.Read(chunk, 0, (int)Math.Min(chunk.Length, maximumBytes + 1L - copy.Length))) > 0)
+        if (buffer.Length < stream.Length)
         {
-            copy.Write(chunk, 0, count);
-            if (copy.Length > maximumBytes)
-            {
-                throw new InvalidDataException($"it is larger than {Describe(maximumBytes)}");
-            }
+            buffer = new byte[stream.Length];
         }
 
-        return copy.ToArray();
+        // The length was true when asked; a file growing meanwhile is still read no further than the bound.
+        var count = 0;
+        while (true)
+        {
+            var room = Math.Min(buffer.Length, maximumBytes) - count;
+            if (room == 0)
+            {
+                var more = stream.ReadByte();
+                if (more < 0)
+                {
+                    return count;
+                }
+
+                if (count == maximumBytes)
+                {
+                    throw new InvalidDataException($"it is larger than {Describe(maximumBytes)}");
+                }
+
+                Array.Resize(ref buffer, (int)Math.Min(maximumBytes, Math.Max(4096L, 2L * buffer.Length)));
+                buffer[count++] = (byte)more;
+                continue;
+            }
+
+            var read = stream.Read(buffer, count, room);
+            if (read == 0)
+            {
+                return count;
+            }
+
+            count += read;
+        }
     }
 
     /// <summary>True when a regular file stands at the path (following links); false for anything else or nothing.</summary>

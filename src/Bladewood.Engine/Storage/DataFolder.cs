@@ -74,6 +74,17 @@ public sealed class DataFolder
     /// </summary>
     public byte[] ReadBytes(string relativePath, int maximumBytes) => BoundedFile.Read(FullPathOf(relativePath), maximumBytes);
 
+    /// <summary>
+    /// As <see cref="ReadBytes(string, int)"/>, into the front of <paramref name="buffer"/> (made larger when the file
+    /// does not fit), so that reading many files leaves one buffer behind, not one array per file.
+    /// </summary>
+    /// <returns>The bytes read, at the front of <paramref name="buffer"/>.</returns>
+    public ReadOnlySpan<byte> ReadBytes(string relativePath, int maximumBytes, ref byte[] buffer)
+    {
+        var count = BoundedFile.Read(FullPathOf(relativePath), maximumBytes, ref buffer);
+        return buffer.AsSpan(0, count);
+    }
+
     /// <summary>Replaces the file's content with the text as UTF-8, without a byte-order mark.</summary>
     public void WriteText(string relativePath, string text)
     {

@@ -27,6 +27,46 @@ public sealed class DataFolderTests : IDisposable
     }
 
     [Fact]
+    public void Files_read_through_one_buffer_each_come_back_whole_and_one_past_the_bound_is_refused()
+    {
+        byte[][] files = [[.. Enumerable.Range(0, 5000).Select(i => (byte)i)], [7, 8, 9], [], [.. Enumerable.Range(0, 9000).Select(i => (byte)(i * 3))]];
+        for (var i = 0; i < files.Length; i++)
+        {
+            data.WriteBytes($"clips/{i}.bin", files[i]);
+        }
+
+        var buffer = Array.Empty<byte>();
+        var firstBuffer = buffer;
+        for (var i = 0; i < files.Length; i++)
+        {
+            Assert.Equal(files[i], data.ReadBytes($"clips/{i}.bin", 10_000, ref buffer).ToArray());
+            if (i == 0)
+            {
+                firstBuffer = buffer;
+            }
+            else if (i < 3)
+            {
+                Assert.Same(firstBuffer, buffer);
+            }
+        }
+
+        Assert.Throws<InvalidDataException>(() => data.ReadBytes("clips/3.bin", 8999, ref buffer).Length);
+        Assert.Equal(files[3], data.ReadBytes("clips/3.bin", 9000));
+    }
+
+    [SkippableFact]
+    public void A_file_longer_than_it_said_is_read_to_its_end_yet_no_further_than_the_bound()
+    {
+        // The kernel's status files call themselves empty and then give a page of text.
+        Skip.IfNot(OperatingSystem.IsLinux(), "Linux's /proc files say they are empty");
+        var status = Encoding.ASCII.GetString(BoundedFile.Read("/proc/self/status", 1 << 20));
+
+        Assert.StartsWith("Name:", status);
+        Assert.Contains("\nVmRSS:", status);
+        Assert.Throws<InvalidDataException>(() => BoundedFile.Read("/proc/self/status", 64));
+    }
+
+    [Fact]
     public void Text_is_written_as_utf8_without_a_byte_order_mark()
     {
         data.WriteText("t.txt", "é");
