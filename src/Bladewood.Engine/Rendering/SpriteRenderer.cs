@@ -61,6 +61,8 @@ public sealed class SpriteRenderer : Component, ISpriteDisplay
     /// <summary>A renderer still in its square of the grid can become a copy of another by its settings alone.</summary>
     internal override bool CanRemakeAs(Component template) => !Moved;
 
+    internal override bool GoesInAnyOrder => true;
+
     /// <summary>Draws as the copy would, after everything made before it at the same depth and order.</summary>
     internal override void RemakeAs(Component template)
     {

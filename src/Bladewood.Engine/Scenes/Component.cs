@@ -165,6 +165,12 @@ public abstract class Component : EngineObject
     /// </summary>
     internal virtual bool IsMadeAnewInCopies => false;
 
+    /// <summary>
+    /// True for a component whose end nothing hears in order (a sprite's draw order comes from sorting): it can go
+    /// before or after the others of its frame without a difference.
+    /// </summary>
+    internal virtual bool GoesInAnyOrder => false;
+
     /// <summary>Takes the settings of <paramref name="template"/>, as <see cref="CanRemakeAs"/> allowed.</summary>
     internal virtual void RemakeAs(Component template)
     {

@@ -38,6 +38,13 @@ internal sealed class TemplateCopier(SceneSet scenes, Lifecycle lifecycle, Destr
         previous.Name = template.Name;
         previous.Tag = template.Tag;
 
+        // A copy of a childless template has no children: the previous object's go at the end of the frame.
+        var children = previous.Transform.Children;
+        for (var c = 0; c < children.Count; c++)
+        {
+            children[c].Owner.Destroy();
+        }
+
         // Its own colliders go at the end of the frame, just where destroying it would have taken them: with a parent
         // that is going, in the parent's destruction, at the place the object had among its children.
         var originals = template.Components;
@@ -196,8 +203,8 @@ internal sealed class TemplateCopier(SceneSet scenes, Lifecycle lifecycle, Destr
     }
 
     /// <summary>
-    /// Whether <paramref name="previous"/> can become the copy: live and active like the template, childless like it,
-    /// in the scene the copy would join, where the copy would stand (under a parent placing it alike, at the same
+    /// Whether <paramref name="previous"/> can become the copy: live and active like the template (which has no
+    /// children), with children that can go apart from it, in the scene the copy would join, where the copy would stand (under a parent placing it alike, at the same
     /// place), with components that can take the template's settings.
     /// </summary>
     private bool CanRemake(SceneObject previous, SceneObject template, Vector3 position, Quaternion rotation, Transform? parent)
@@ -205,7 +212,7 @@ internal sealed class TemplateCopier(SceneSet scenes, Lifecycle lifecycle, Destr
         if (lifecycle.IsBuilding || previous.IsDestroyed || previous.IsPendingDestroy || template.IsDestroyed
             || ReferenceEquals(previous, template) || !ReferenceEquals(previous.World, template.World)
             || !previous.ActiveInHierarchy || !template.ActiveSelf || previous.Layer != template.Layer
-            || previous.Transform.ChildCount != 0 || template.Transform.ChildCount != 0)
+            || !ChildrenGoInAnyOrder(previous) || template.Transform.ChildCount != 0)
         {
             return false;
         }
@@ -221,6 +228,31 @@ internal sealed class TemplateCopier(SceneSet scenes, Lifecycle lifecycle, Destr
         return ReferenceEquals(previous.Scene, parent.Owner.Scene)
             && StandsAsCopy(previous.Transform, template.Transform, position, rotation, parent)
             && HasComponentsToRemake(previous, template);
+    }
+
+    /// <summary>Whether nothing below the object would hear in order that it goes: its children can go apart from it.</summary>
+    private static bool ChildrenGoInAnyOrder(SceneObject sceneObject)
+    {
+        var children = sceneObject.Transform.Children;
+        for (var c = 0; c < children.Count; c++)
+        {
+            var child = children[c].Owner;
+            var components = child.Components;
+            for (var k = 0; k < components.Count; k++)
+            {
+                if (!components[k].GoesInAnyOrder)
+                {
+                    return false;
+                }
+            }
+
+            if (!ChildrenGoInAnyOrder(child))
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     private static SceneObject CloneTree(SceneObject original, Scene scene, CopyMap map, List<SceneObject> copies)

@@ -348,6 +348,8 @@ public class Transform : Component
         entries.RemoveRange(kept, entries.Count - kept);
     }
 
+    internal override bool GoesInAnyOrder => true;
+
     /// <summary>Whether the local placement is exactly this one.</summary>
     internal bool IsPlacedAt(Vector3 position, Quaternion rotation, Vector3 scale) =>
         localPosition == position && localRotation == rotation && localScale == scale;

@@ -33,7 +33,7 @@ public class ReplaceTests
     {
         ColliderUnderAGoingGrandparent,
         ColliderAmongReorderedSiblings,
-        Child,
+        ChildThatHearsItGo,
         Elsewhere,
         Going,
         Behaviour,
@@ -70,7 +70,7 @@ public class ReplaceTests
     [Theory]
     [InlineData(Unlike.ColliderUnderAGoingGrandparent)]
     [InlineData(Unlike.ColliderAmongReorderedSiblings)]
-    [InlineData(Unlike.Child)]
+    [InlineData(Unlike.ChildThatHearsItGo)]
     [InlineData(Unlike.Elsewhere)]
     [InlineData(Unlike.Going)]
     [InlineData(Unlike.Behaviour)]
@@ -98,8 +98,10 @@ public class ReplaceTests
         var previous = World.Copy(made, at, Quaternion.Identity, oldRoot.Transform);
         switch (unlike)
         {
-            case Unlike.Child:
-                World.CreateObject("sign").Transform.SetParent(previous.Transform);
+            case Unlike.ChildThatHearsItGo:
+                var sign = World.CreateObject("sign");
+                sign.AddComponent<Recorder>();
+                sign.Transform.SetParent(previous.Transform);
                 break;
             case Unlike.Going:
                 previous.Destroy();
@@ -171,6 +173,26 @@ public class ReplaceTests
         // The old colliders free their places in the physics world in the order fresh copies would have.
         Assert.Equal(fresh, remade);
         Assert.Equal(5, reused);
+    }
+
+    [Fact]
+    public void Children_of_sprites_alone_go_at_the_end_of_the_frame_and_leave_the_object_to_be_made_over()
+    {
+        var template = Template("Wall", stone, order: 0);
+        var previous = World.Copy(Template("Wall", grass, order: 0), Place, Quaternion.Identity, oldRoot.Transform);
+        var mark = World.Copy(Template("Mark", grass, order: 1), Place, Quaternion.Identity, previous.Transform);
+        var markOfMark = World.Copy(Template("Dot", grass, order: 2), Place, Quaternion.Identity, mark.Transform);
+
+        var copy = World.Replace(previous, template, Place, Quaternion.Identity, newRoot.Transform);
+        Assert.True(mark.Exists());
+        oldRoot.Destroy();
+        host.Step();
+
+        Assert.Same(previous, copy);
+        Assert.False(mark.Exists());
+        Assert.False(markOfMark.Exists());
+        Assert.Empty(copy.Transform.Children);
+        Assert.Same(stone, copy.GetComponent<SpriteRenderer>()!.Sprite);
     }
 
     [Fact]

@@ -66,16 +66,16 @@ public class GameFlowTests
     }
 
     [Fact]
-    public void A_level_built_after_another_reuses_the_old_cells_objects_walls_included_unless_they_carry_a_mark()
+    public void A_level_built_after_another_reuses_the_old_cells_objects_walls_included()
     {
         Manager.level = 2f;
         Manager.GenerateMaze();
         scene.Host.Step();
         var before = Manager.maze!;
-        var objects = new Dictionary<(int, int), (CellKind Kind, SceneObject? Object, bool Marked)>();
+        var objects = new Dictionary<(int, int), (CellKind Kind, SceneObject? Object)>();
         foreach (var cell in before.maze!)
         {
-            objects[(cell.x, cell.y)] = (cell.kind, cell.obj, cell.obj?.Transform.ChildCount > 0);
+            objects[(cell.x, cell.y)] = (cell.kind, cell.obj);
         }
 
         Manager.level = 3f;
@@ -105,7 +105,7 @@ public class GameFlowTests
             Assert.Same(looks[cell.kind], cell.obj.GetComponent<SpriteRenderer>()!.Sprite);
             Assert.Equal(cell.kind == CellKind.Floor ? 0 : 1, cell.obj.Components.Count(c => c is BoxCollider && c.Exists()));
             var old = objects.GetValueOrDefault((cell.x, cell.y));
-            var reuses = old.Object is not null && !old.Marked && tile != before.startTile;
+            var reuses = old.Object is not null && tile != before.startTile;
             Assert.Equal(reuses, ReferenceEquals(old.Object, cell.obj));
             if (reuses)
             {

@@ -29,6 +29,28 @@ public class ThinWallMarkTests
     }
 
     [Fact]
+    public void A_wall_made_over_for_the_next_level_carries_only_the_mark_that_level_gives_it()
+    {
+        var run = new GameRun(startAtLevel: 3f);
+        var before = run.Manager.maze!.maze!.Cast<Cell>().Select(c => c.obj).ToHashSet();
+
+        run.Manager.level = 4f;
+        run.Manager.GenerateMaze();
+        run.Host.Step();
+
+        var maze = run.Manager.maze!;
+        var remadeAndMarked = 0;
+        foreach (var cell in maze.maze!)
+        {
+            var cuttable = maze.IsACutableWall(cell.x, cell.y);
+            Assert.Equal(cuttable ? 1 : 0, Marks(cell).Count());
+            remadeAndMarked += cuttable && before.Contains(cell.obj) ? 1 : 0;
+        }
+
+        Assert.True(remadeAndMarked > 0, "No wall of the last level was made over into a thin wall of this one.");
+    }
+
+    [Fact]
     public void Cutting_a_thin_wall_takes_its_mark_away_with_it()
     {
         var run = new GameRun(startAtLevel: 3.5f);
