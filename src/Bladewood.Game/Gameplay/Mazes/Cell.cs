@@ -10,6 +10,9 @@ public sealed class Cell
     private List<CellChange>? changes;
     private int pendingChanges;
 
+    // What the cell showed in the last maze, while a new maze built in the same cells may take it over.
+    private SceneObject? oldObj;
+
     // Per thread like the maze root: a thread runs one world at a time.
     [ThreadStatic]
     private static int kindVersion;
@@ -32,6 +35,30 @@ public sealed class Cell
         this.y = y;
         this.changes = changes;
         Record(kind);
+    }
+
+    /// <summary>
+    /// This cell of the last maze, as a floor of a new one of the same size whose changes wait in
+    /// <paramref name="changes"/>; its scene object is kept for the new maze to reuse (<see cref="TakeOldObject"/>).
+    /// </summary>
+    internal Cell Renew(List<CellChange> changes)
+    {
+        oldObj = obj;
+        obj = null;
+        kind = CellKind.Floor;
+        kindVersion++;
+        this.changes = changes;
+        pendingChanges = 0;
+        Record(kind);
+        return this;
+    }
+
+    /// <summary>The object this cell showed in the last maze, if it was renewed; handed over once.</summary>
+    internal SceneObject? TakeOldObject()
+    {
+        var taken = oldObj;
+        oldObj = null;
+        return taken;
     }
 
     /// <summary>The copy of the template of its kind, or the start or end marker; none when no template could be copied.</summary>

@@ -20,12 +20,12 @@ public sealed partial class Maze
             return;
         }
 
-        maze = new Cell[width, height];
+        StartGrid();
         for (var x = 0; x < width; x++)
         {
             for (var y = 0; y < height; y++)
             {
-                var cell = new Cell(CellKind.Floor, x, y, changes);
+                var cell = NewCell(x, y);
                 maze[x, y] = cell;
                 if (IsBorder(new Vec2i(x, y)))
                 {
@@ -309,6 +309,7 @@ public sealed partial class Maze
 
         changes.Clear();
         previousGrid = null;
+        renewedFrom = null;
     }
 
     private bool TryDrawWallStart(List<Vec2i> candidates, bool horizontal, int width, int height, out Vec2i start)

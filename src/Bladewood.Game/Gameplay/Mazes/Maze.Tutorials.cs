@@ -29,12 +29,12 @@ public sealed partial class Maze
         }
 
         var mid = width / 2;
-        maze = new Cell[width, height];
+        StartGrid();
         for (var x = 0; x < width; x++)
         {
             for (var y = 0; y < height; y++)
             {
-                var cell = new Cell(CellKind.Floor, x, y, changes);
+                var cell = NewCell(x, y);
                 maze[x, y] = cell;
                 if (IsBorder(new Vec2i(x, y)))
                 {

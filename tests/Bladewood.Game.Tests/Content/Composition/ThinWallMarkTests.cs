@@ -66,6 +66,26 @@ public class ThinWallMarkTests
         Assert.False(mark.Exists());
     }
 
+    [Fact]
+    public void A_cut_pressed_just_before_the_level_is_built_again_leaves_the_new_maze_alone()
+    {
+        var run = new GameRun(startAtLevel: 3.5f);
+        var maze = run.Manager.maze!;
+        var thin = maze.maze!.Cast<Cell>().First(c => maze.IsACutableWall(c.x, c.y));
+
+        run.Manager.interactableCell = new Vec2i(thin.x, thin.y);
+        run.Manager.Cut();
+        run.Manager.GenerateMaze();
+        run.Host.AdvanceSeconds(0.5);
+
+        // The same cells serve the maze built again, in a grid of its own that the cut does not know.
+        var again = run.Manager.maze!;
+        Assert.True(again.IsACutableWall(thin.x, thin.y));
+        Assert.Single(Marks(thin));
+        Assert.Same(thin, again.maze![thin.x, thin.y]);
+        Assert.NotSame(maze.maze, again.maze);
+    }
+
     private static IEnumerable<SpriteRenderer> Marks(Cell cell) =>
         cell.obj.Exists()
             ? cell.obj.Transform.Children.Select(c => c.Owner.GetComponent<SpriteRenderer>()).OfType<SpriteRenderer>().Where(r => r.Sprite?.Name.EndsWith("ThinWall", StringComparison.Ordinal) == true)
