@@ -204,8 +204,9 @@ internal sealed class TemplateCopier(SceneSet scenes, Lifecycle lifecycle, Destr
 
     /// <summary>
     /// Whether <paramref name="previous"/> can become the copy: live and active like the template (which has no
-    /// children), with children that can go apart from it, in the scene the copy would join, where the copy would stand (under a parent placing it alike, at the same
-    /// place), with components that can take the template's settings.
+    /// children), with children that can go apart from it, in the scene the copy would join, where the copy would
+    /// stand (under a parent placing it alike, at the same place), with components that can take the template's
+    /// settings.
     /// </summary>
     private bool CanRemake(SceneObject previous, SceneObject template, Vector3 position, Quaternion rotation, Transform? parent)
     {
