@@ -181,25 +181,24 @@ internal sealed class Destruction(ObjectRegistry registry, HookInvoker hooks, Ro
         into.Add(new GoingItem(sceneObject, null));
         var left = sceneObject.Transform.TakeLeftBehind();
         var next = 0;
+        void LeftBefore(long stamp)
+        {
+            for (; left is not null && next < left.Count && left[next].Stamp < stamp; next++)
+            {
+                into.Add(new GoingItem(sceneObject, left[next].Component));
+            }
+        }
+
         var children = sceneObject.Transform.Children;
         for (var c = 0; c < children.Count; c++)
         {
-            var child = children[c];
-            for (; left is not null && next < left.Count && left[next].Stamp < child.AttachStamp; next++)
-            {
-                into.Add(new GoingItem(sceneObject, left[next].Component));
-            }
-
-            CollectGoing(child.Owner, into);
+            LeftBefore(children[c].AttachStamp);
+            CollectGoing(children[c].Owner, into);
         }
 
+        LeftBefore(long.MaxValue);
         if (left is not null)
         {
-            for (; next < left.Count; next++)
-            {
-                into.Add(new GoingItem(sceneObject, left[next].Component));
-            }
-
             leftBehindLists.Return(left);
         }
     }

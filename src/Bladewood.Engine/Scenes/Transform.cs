@@ -207,14 +207,14 @@ public class Transform : Component
         var scale = LossyScale;
         parent?.ChildList.Remove(this);
 
-        // The new parent's list is read before this transform names it, so a stale entry of this one is dropped first.
-        var siblings = newParent?.ChildList;
-        parent = newParent;
-        if (siblings is not null)
+        // The new parent's list is tidied before this transform names it, so a stale entry of this one is dropped first.
+        if (newParent is { childrenLeft: true })
         {
-            siblings.Add(this);
-            AttachStamp = Owner.World.NextAttachStamp();
+            newParent.TidyChildren();
         }
+
+        parent = newParent;
+        newParent?.AddEntry(this);
 
         if (keepWorldPlacement)
         {
@@ -282,8 +282,7 @@ public class Transform : Component
     internal void AdoptCopy(Transform copy)
     {
         copy.parent = this;
-        childEntries.Add(copy);
-        copy.AttachStamp = Owner.World.NextAttachStamp();
+        AddEntry(copy);
         copy.Invalidate();
     }
 
@@ -296,8 +295,7 @@ public class Transform : Component
     {
         parent?.childrenLeft = true;
         parent = newParent;
-        newParent.childEntries.Add(this);
-        AttachStamp = Owner.World.NextAttachStamp();
+        newParent.AddEntry(this);
     }
 
     /// <summary>Keeps <paramref name="component"/>, of a child attached at <paramref name="stamp"/> that is moving away, to go with this transform's object.</summary>
@@ -314,6 +312,12 @@ public class Transform : Component
         leftBehind = null;
         list?.Sort();
         return list;
+    }
+
+    private void AddEntry(Transform child)
+    {
+        childEntries.Add(child);
+        child.AttachStamp = Owner.World.NextAttachStamp();
     }
 
     /// <summary>Keeps of each child only its last entry, and no entry of a transform that has another parent now.</summary>

@@ -168,7 +168,7 @@ public class ReplaceTests
     public void Colliders_left_with_a_going_parent_go_where_their_objects_stood_so_later_shapes_get_what_fresh_copies_would()
     {
         var (fresh, _) = RebuildUnderANewRoot(remake: false);
-        var (remade, reused) = RebuildUnderANewRoot(remake: true);
+        var (remade, reused) = new ReplaceTests().RebuildUnderANewRoot(remake: true);
 
         // The old colliders free their places in the physics world in the order fresh copies would have.
         Assert.Equal(fresh, remade);
@@ -226,38 +226,20 @@ public class ReplaceTests
     /// fresh copies or by remaking the old objects; then three more walls. The physics proxies of every wall, in order, and
     /// how many old objects were reused.
     /// </summary>
-    private static (int[] Proxies, int Reused) RebuildUnderANewRoot(bool remake)
+    private (int[] Proxies, int Reused) RebuildUnderANewRoot(bool remake)
     {
-        var host = new HeadlessHost();
-        var world = host.World;
-        var holder = world.CreateObject("templates");
-        holder.SetActive(false);
-        SceneObject Template(string name, bool solid)
-        {
-            var template = world.CreateObject(name);
-            template.Transform.SetParent(holder.Transform);
-            template.AddComponent<SpriteRenderer>();
-            if (solid)
-            {
-                template.AddComponent<BoxCollider>();
-            }
-
-            return template;
-        }
-
-        var wall = Template("Wall", solid: true);
-        var floor = Template("Floor", solid: false);
+        var wall = Template("Wall", stone, order: 0);
+        wall.AddComponent<BoxCollider>();
+        var floor = Template("Floor", grass, order: 0);
         bool[] before = [true, true, true, false, true, true, true];
         // Where nothing is built again, the old object stays with its root.
         bool?[] after = [true, false, null, true, false, null, true];
-        void BuildShapes() => world.Physics.RayCast(new Vector2(-1f, 0f), Vector2.UnitX, 1f);
+        void BuildShapes() => World.Physics.RayCast(new Vector2(-1f, 0f), Vector2.UnitX, 1f);
 
-        var oldRoot = world.CreateObject("old maze");
-        var cells = before.Select((solid, x) => world.Copy(solid ? wall : floor, new Vector3(x, 0f, 0f), Quaternion.Identity, oldRoot.Transform)).ToArray();
+        var cells = before.Select((solid, x) => World.Copy(solid ? wall : floor, new Vector3(x, 0f, 0f), Quaternion.Identity, oldRoot.Transform)).ToArray();
         BuildShapes();
         host.Step();
 
-        var newRoot = world.CreateObject("new maze");
         oldRoot.Destroy();
         var made = new List<SceneObject>();
         for (var x = cells.Length - 1; x >= 0; x--)
@@ -269,12 +251,12 @@ public class ReplaceTests
 
             var template = solid ? wall : floor;
             var at = new Vector3(x, 0f, 0f);
-            made.Add(remake ? world.Replace(cells[x], template, at, Quaternion.Identity, newRoot.Transform) : world.Copy(template, at, Quaternion.Identity, newRoot.Transform));
+            made.Add(remake ? World.Replace(cells[x], template, at, Quaternion.Identity, newRoot.Transform) : World.Copy(template, at, Quaternion.Identity, newRoot.Transform));
         }
 
         BuildShapes();
         host.Step();
-        made.AddRange(Enumerable.Range(0, 3).Select(x => world.Copy(wall, new Vector3(x, 2f, 0f), Quaternion.Identity, newRoot.Transform)));
+        made.AddRange(Enumerable.Range(0, 3).Select(x => World.Copy(wall, new Vector3(x, 2f, 0f), Quaternion.Identity, newRoot.Transform)));
         BuildShapes();
 
         var proxies = made.SelectMany(o => o.GetComponents<BoxCollider>()).Select(c => c.Fixture!.Proxies[0].ProxyId).ToArray();

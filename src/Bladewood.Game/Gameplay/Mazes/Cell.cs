@@ -29,12 +29,9 @@ public sealed class Cell
     /// <summary>A cell whose scene objects wait in <paramref name="changes"/> until <see cref="ShowChange"/> plays them back.</summary>
     internal Cell(CellKind kind, int x, int y, List<CellChange> changes)
     {
-        this.kind = kind;
-        kindVersion++;
         this.x = x;
         this.y = y;
-        this.changes = changes;
-        Record(kind);
+        WaitIn(changes, kind);
     }
 
     /// <summary>
@@ -45,11 +42,7 @@ public sealed class Cell
     {
         oldObj = obj;
         obj = null;
-        kind = CellKind.Floor;
-        kindVersion++;
-        this.changes = changes;
-        pendingChanges = 0;
-        Record(kind);
+        WaitIn(changes, CellKind.Floor);
         return this;
     }
 
@@ -119,6 +112,16 @@ public sealed class Cell
         }
 
         obj = pendingChanges == 0 ? Maze.Instantiate(template, x, y) : null;
+    }
+
+    /// <summary>Becomes <paramref name="startKind"/>, its scene objects waiting in <paramref name="changes"/>.</summary>
+    private void WaitIn(List<CellChange> changes, CellKind startKind)
+    {
+        kind = startKind;
+        kindVersion++;
+        this.changes = changes;
+        pendingChanges = 0;
+        Record(startKind);
     }
 
     private void Record(CellKind newKind)

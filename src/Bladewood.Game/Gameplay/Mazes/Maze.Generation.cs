@@ -20,7 +20,7 @@ public sealed partial class Maze
             return;
         }
 
-        StartGrid();
+        maze = new Cell[width, height];
         for (var x = 0; x < width; x++)
         {
             for (var y = 0; y < height; y++)
@@ -309,7 +309,6 @@ public sealed partial class Maze
 
         changes.Clear();
         previousGrid = null;
-        renewedFrom = null;
     }
 
     private bool TryDrawWallStart(List<Vec2i> candidates, bool horizontal, int width, int height, out Vec2i start)

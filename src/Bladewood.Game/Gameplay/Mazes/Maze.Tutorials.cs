@@ -29,7 +29,7 @@ public sealed partial class Maze
         }
 
         var mid = width / 2;
-        StartGrid();
+        maze = new Cell[width, height];
         for (var x = 0; x < width; x++)
         {
             for (var y = 0; y < height; y++)

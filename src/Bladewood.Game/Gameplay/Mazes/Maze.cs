@@ -1,4 +1,3 @@
-using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using System.Text;
 using Bladewood.Engine;
@@ -38,11 +37,9 @@ public sealed partial class Maze
     private List<CellChange> changes = [];
     private PathSearch? pathSearch;
 
-    // The last maze's grid, whose objects the cells of this one replace where they stand.
+    // The last maze's grid, whose objects the cells of this one replace where they stand; of this size, its cells
+    // become this one's.
     private Cell[,]? previousGrid;
-
-    // The last maze's grid, of this size, whose cells become this one's.
-    private Cell[,]? renewedFrom;
 
     /// <param name="rootTemplate">A template to copy as the maze root, at the origin; none: an empty root.</param>
     public Maze(int width, int height, SceneObject? rootTemplate = null)
@@ -113,32 +110,18 @@ public sealed partial class Maze
     }
 
     /// <summary>
-    /// A new grid. The cells of a last maze of this size are renewed as its cells, each keeping its old object for
-    /// <see cref="TakePrevious"/>; the grid itself is new, so whoever kept the old one can tell it is gone.
+    /// A cell for (x, y) whose changes wait to be shown: the last maze's there when that maze had this size, keeping its
+    /// old object for <see cref="TakePrevious"/> (the grid itself is new, so whoever kept the old one can tell it is
+    /// gone), else a new one.
     /// </summary>
-    [MemberNotNull(nameof(maze))]
-    private void StartGrid()
-    {
-        maze = new Cell[width, height];
-        if (previousGrid is { } grid && grid.GetLength(0) == width && grid.GetLength(1) == height)
-        {
-            renewedFrom = grid;
-            previousGrid = null;
-        }
-    }
-
-    /// <summary>A cell for (x, y) whose changes wait to be shown.</summary>
     private Cell NewCell(int x, int y) =>
-        renewedFrom is { } grid ? grid[x, y].Renew(changes) : new Cell(CellKind.Floor, x, y, changes);
+        previousGrid is { } grid && grid.GetLength(0) == width && grid.GetLength(1) == height
+            ? grid[x, y].Renew(changes)
+            : new Cell(CellKind.Floor, x, y, changes);
 
     /// <summary>The object the last maze had at the cell's place, handed over once.</summary>
     internal SceneObject? TakePrevious(Cell cell)
     {
-        if (renewedFrom is not null)
-        {
-            return cell.TakeOldObject();
-        }
-
         var grid = previousGrid;
         if (grid is null || cell.x >= grid.GetLength(0) || cell.y >= grid.GetLength(1))
         {
@@ -146,6 +129,11 @@ public sealed partial class Maze
         }
 
         var previous = grid[cell.x, cell.y];
+        if (ReferenceEquals(previous, cell))
+        {
+            return cell.TakeOldObject();
+        }
+
         var taken = previous.obj;
         previous.obj = null;
         return taken;
