@@ -80,6 +80,9 @@ public sealed class GameSounds
         .. SecondMusicIds.Select(id => (id.ToString(), (Func<bool, AudioClip>)(frugal => SoundCatalog.SecondMusic(id, frugal)))),
     ];
 
+    /// <summary>The first groups of <see cref="ArrivalOrder"/>: what a start plays at once, on the menu.</summary>
+    internal const int GroupsHeardAtOnce = 2;
+
     /// <summary>
     /// The recipes in the order a start wants them, in groups that arrive together: the menu's music (the game opens
     /// on it), the effects, then the rest, the level music with its second music, which play in time.

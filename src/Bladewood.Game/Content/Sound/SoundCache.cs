@@ -24,7 +24,7 @@ internal sealed class SoundCache
     private readonly DataFolder data;
     private readonly Log log;
     private readonly string version;
-    private readonly bool current;
+    private bool current;
     private bool writable = true;
     private byte[] readBuffer = [];
 
@@ -48,14 +48,17 @@ internal sealed class SoundCache
     }
 
     /// <summary>Keeps a fresh render of that name.</summary>
-    public void Store(string name, AudioClip clip) => Write(PathOf(name), clip);
+    /// <returns>Whether it was written: after the data folder failed once, nothing is.</returns>
+    public bool Store(string name, AudioClip clip) => Write(PathOf(name), clip);
 
-    /// <summary>Marks the cache as holding this version's sounds, once every one of them is written.</summary>
+    /// <summary>
+    /// Marks the cache as holding this version's sounds, once every one of them is written; from then on it is read.
+    /// </summary>
     public void Seal()
     {
         if (!current && writable)
         {
-            Try(() => data.WriteText(VersionFile, version), "record the version of the sound cache");
+            current = Try(() => data.WriteText(VersionFile, version), "record the version of the sound cache");
         }
     }
 
@@ -80,14 +83,14 @@ internal sealed class SoundCache
 
     private static string PathOf(string name) => $"{Folder}/{name}.wav";
 
-    private void Write(string path, AudioClip clip)
+    private bool Write(string path, AudioClip clip)
     {
-        if (!writable)
+        if (writable)
         {
-            return;
+            writable = Try(() => data.WriteBytes(path, WavWriter.Header(clip), WavWriter.Samples(clip)), $"write {path}");
         }
 
-        writable = Try(() => data.WriteBytes(path, WavWriter.Header(clip), WavWriter.Samples(clip)), $"write {path}");
+        return writable;
     }
 
     /// <returns>False after a warning when the data folder failed: the sounds are still rendered, only not kept.</returns>

@@ -9,8 +9,10 @@ namespace Bladewood.Game.Content.Sound;
 /// The game's sounds made on a worker thread while the game starts: each group in the order a start wants them
 /// (<see cref="GameSounds.ArrivalOrder"/>), read from the cache in the data folder or rendered and then kept there.
 /// The main thread takes what has arrived whenever it looks, so a scene can be built before the last song is done.
-/// Rendering waits for <see cref="BeginRendering"/>: beside a scene's build and first frame it would take their cores
-/// and pause them for its collections.
+/// What the menu plays is handed over as soon as it is made; the songs heard later are rendered into the cache first,
+/// keeping none of them, and read back once all are written, so a song is made beside the menu's sounds alone rather
+/// than beside every song before it. Rendering waits for <see cref="BeginRendering"/>: beside a scene's build and
+/// first frame it would take their cores and pause them for its collections.
 /// </summary>
 internal sealed class SoundSupply
 {
@@ -31,12 +33,12 @@ internal sealed class SoundSupply
 
         work = Task.Run(() =>
         {
-            if (waitedFor && data is not null)
-            {
-                FillCache(recipes, new SoundCache(data, log, version));
-            }
-
-            Make(recipes, data is null ? null : new SoundCache(data, log, version));
+            var cache = data is null ? null : new SoundCache(data, log, version);
+            var order = GameSounds.ArrivalOrder();
+            var heard = cache is null ? order.Length : waitedFor ? 0 : GameSounds.GroupsHeardAtOnce;
+            Make(recipes, order[..heard], cache, []);
+            var unkept = cache is null ? [] : FillCache(recipes, [.. order[heard..].SelectMany(group => group)], cache);
+            Make(recipes, order[heard..], cache, unkept);
         });
     }
 
@@ -48,8 +50,8 @@ internal sealed class SoundSupply
     /// <paramref name="log"/>, which must take entries from any thread. Without a data folder every sound is rendered.
     /// </summary>
     /// <param name="waitedFor">
-    /// Nothing is taken before <see cref="Finish"/>: rendering begins at once, the sounds the cache lacks are rendered
-    /// and written first, keeping none of them, and all are read back after, so one song's work is held at a time.
+    /// Nothing is taken before <see cref="Finish"/>: rendering begins at once, and the menu's sounds too are rendered
+    /// into the cache first and read back with the rest, so one song's work is held at a time.
     /// </param>
     public static SoundSupply Start(DataFolder? data, Log log, bool waitedFor) => new(data, log, GameSounds.GeneratorVersion, waitedFor);
 
@@ -90,22 +92,40 @@ internal sealed class SoundSupply
         return Take();
     }
 
-    private static void FillCache((string Name, Func<bool, AudioClip> Render)[] recipes, SoundCache cache)
+    /// <summary>
+    /// Renders into the cache what it lacks of <paramref name="wanted"/>, keeping none of it, then seals the cache: one
+    /// song's work is held at a time. What the data folder would not take is kept and returned, by recipe index.
+    /// </summary>
+    private Dictionary<int, AudioClip> FillCache((string Name, Func<bool, AudioClip> Render)[] recipes, int[] wanted, SoundCache cache)
     {
-        int[] missing = [.. Enumerable.Range(0, recipes.Length).Where(i => !cache.Holds(recipes[i].Name))];
-        GameSounds.Render(recipes, missing, (i, clip) => cache.Store(recipes[i].Name, clip), frugal: true);
+        int[] missing = [.. wanted.Where(i => !cache.Holds(recipes[i].Name))];
+        if (missing.Length > 0)
+        {
+            renderingAllowed.Task.Wait();
+        }
+
+        var unkept = new Dictionary<int, AudioClip>();
+        GameSounds.Render(recipes, missing, (i, clip) =>
+        {
+            if (!cache.Store(recipes[i].Name, clip))
+            {
+                unkept.Add(i, clip);
+            }
+        }, frugal: true);
         cache.Seal();
+        return unkept;
     }
 
     /// <summary>
-    /// Each group is handed over as soon as it is whole, and only then written to the cache, so the files do not keep
-    /// the game waiting. The cache is sealed once every file is written.
+    /// Hands each group over as soon as it is whole: the clips <paramref name="unkept"/> holds, else read from the
+    /// cache, else rendered. What is rendered here is written to the cache only after its group is handed over, so
+    /// the files do not keep the game waiting.
     /// </summary>
-    private void Make((string Name, Func<bool, AudioClip> Render)[] recipes, SoundCache? cache)
+    private void Make((string Name, Func<bool, AudioClip> Render)[] recipes, int[][] groups, SoundCache? cache, Dictionary<int, AudioClip> unkept)
     {
-        foreach (var group in GameSounds.ArrivalOrder())
+        foreach (var group in groups)
         {
-            var made = group.Select(i => cache?.TryGet(recipes[i].Name)).ToArray();
+            var made = group.Select(i => unkept.GetValueOrDefault(i) ?? cache?.TryGet(recipes[i].Name)).ToArray();
             int[] missing = [.. group.Where((_, k) => made[k] is null)];
             if (missing.Length > 0)
             {
@@ -125,7 +145,5 @@ internal sealed class SoundSupply
                 cache?.Store(recipes[index].Name, clip);
             }
         }
-
-        cache?.Seal();
     }
 }

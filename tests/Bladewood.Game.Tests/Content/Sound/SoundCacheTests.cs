@@ -177,6 +177,43 @@ public sealed class SoundCacheTests : IDisposable
         Assert.Empty(Warnings);
     }
 
+    [Fact]
+    public void A_supply_hands_the_songs_heard_after_the_menu_over_only_once_every_one_of_them_is_in_the_sealed_cache()
+    {
+        string[] later = [nameof(AudioManager.MUSIC.Cinematic), nameof(AudioManager.MUSIC.Main), nameof(AudioManager.SECOND_MUSIC.SpiderInRange), nameof(AudioManager.MUSIC.End)];
+        var cached = Path.Combine(folder, "SoundCache");
+        var supply = SoundSupply.Start(new DataFolder(folder), log, "test", waitedFor: false);
+        supply.BeginRendering();
+        var arrivals = new List<(string Name, bool AllWritten)>();
+        while (!supply.Complete)
+        {
+            supply.Take((_, clip) => arrivals.Add((clip.Name, File.Exists(Path.Combine(cached, "version.txt")) && later.All(name => File.Exists(Path.Combine(cached, name + ".wav"))))));
+            Thread.Sleep(1);
+        }
+
+        Assert.Equal(later.Order(), arrivals.Where(arrival => later.Contains(arrival.Name)).Select(arrival => arrival.Name).Order());
+        Assert.All(arrivals.Where(arrival => later.Contains(arrival.Name)), arrival => Assert.True(arrival.AllWritten, $"{arrival.Name} came before the cache was complete."));
+        var rendered = GeneratedSounds.Sounds.All.ToArray();
+        Assert.All(supply.Finish().Zip(rendered), pair => Assert.Equal(pair.Second.Pcm.ToArray(), pair.First!.Pcm.ToArray()));
+        Assert.Empty(Warnings);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_supply_on_an_unusable_data_folder_still_hands_every_sound_over(bool waitedFor)
+    {
+        Directory.CreateDirectory(folder);
+        var blocker = Path.Combine(folder, "in-the-way");
+        File.WriteAllText(blocker, "a file where the data folder should be");
+
+        var clips = SoundSupply.Start(new DataFolder(blocker), log, "test", waitedFor).Finish();
+
+        var rendered = GeneratedSounds.Sounds.All.ToArray();
+        Assert.All(clips.Zip(rendered), pair => Assert.Equal(pair.Second.Pcm.ToArray(), pair.First!.Pcm.ToArray()));
+        Assert.Single(Warnings, warning => warning.StartsWith("Could not write"));
+    }
+
     private List<AudioClip> Start(string version, bool seal = true, string? root = null)
     {
         var cache = new SoundCache(new DataFolder(root ?? folder), log, version);

@@ -51,31 +51,41 @@ internal sealed class Song
     /// <summary>The song as a seamless loop: tails past the end ring on at the start, the room included.</summary>
     /// <param name="loudness">RMS level, dB below full scale.</param>
     /// <param name="frugal">
-    /// Collect what each batch of takes let go before the next renders: the song then holds only its live takes, at
-    /// the price of a blocking collection per batch, which pauses every thread of the process.
+    /// Collect each batch of takes once it is mixed, and the send to the room before the clip is made: the song then
+    /// holds one batch beside its mix, at the price of a blocking collection per batch, which pauses every thread of
+    /// the process.
     /// </param>
-    public AudioClip Loop(string name, float loudness, bool frugal)
-    {
-        var mix = Perform(Frames, wraps: true, frugal);
-        return Mastering.Loop(name, mix.Stereo, loudness);
-    }
+    public AudioClip Loop(string name, float loudness, bool frugal) =>
+        Mastering.Loop(name, Mix(Frames, wraps: true, frugal), loudness);
 
     /// <summary>The song played once, every tail left to ring out.</summary>
     /// <param name="loudness">RMS level, dB below full scale.</param>
     /// <param name="frugal">As for <see cref="Loop"/>.</param>
-    public AudioClip Once(string name, float loudness, bool frugal)
+    public AudioClip Once(string name, float loudness, bool frugal) =>
+        Mastering.OneShot(name, Mix(OnceFrames(), wraps: false, frugal), 2, loudness);
+
+    /// <summary>
+    /// The stereo of the song's mix, room included. Mastering makes the clip beside it, so the rest of the mix (the
+    /// send to the room) is let go first, and when frugal collected.
+    /// </summary>
+    private Span<float> Mix(int frames, bool wraps, bool frugal)
     {
-        var mix = Perform(OnceFrames(), wraps: false, frugal);
-        return Mastering.OneShot(name, mix.Stereo, 2, loudness);
+        var stereo = Perform(frames, wraps, frugal);
+        if (frugal)
+        {
+            GC.Collect();
+        }
+
+        return stereo;
     }
 
     /// <summary>
     /// Scores every part, then renders the takes a few at a time, each on a core of its own (a take depends on
-    /// nothing but its own note), and mixes the notes that need no later take, in score order, in stretches of the
-    /// song on every core. Every sample is the same sum in the same order whichever thread made what, and a take is let go after
-    /// its last note, so a song holds only the takes still to be heard instead of all of them.
+    /// nothing but its own note), and mixes each batch's notes, take by take and each take's in score order, in
+    /// stretches of the song on every core. Every sample is the same sum in the same order whichever thread made
+    /// what, and a batch is let go once it is mixed, so a song holds a few takes at a time instead of all of them.
     /// </summary>
-    private Mixdown Perform(int frames, bool wraps, bool frugal)
+    private Span<float> Perform(int frames, bool wraps, bool frugal)
     {
         var takes = new List<Take>();
         var hits = new List<Hit>();
@@ -85,12 +95,8 @@ internal sealed class Song
             Score(parts[p], p, known, takes, hits, wraps);
         }
 
-        var lastHit = new int[takes.Count];
-        for (var h = 0; h < hits.Count; h++)
-        {
-            lastHit[hits[h].Take] = h;
-        }
-
+        // A stable sort: each take's notes stay in score order.
+        Hit[] byTake = [.. hits.OrderBy(hit => hit.Take)];
         var mix = new Mixdown(frames, wraps);
         var sounds = new float[]?[takes.Count];
         var ranges = Math.Max(1, frames / MixRangeFrames);
@@ -100,22 +106,14 @@ internal sealed class Song
             var end = Math.Min(takes.Count, first + TakesAtOnce);
             Parallel.For(first, end, t => sounds[t] = takes[t].Render());
 
-            // Takes are numbered in the order of their first note, so the notes up to the next take's first are ready.
             var from = mixed;
-            while (mixed < hits.Count && hits[mixed].Take < end)
+            while (mixed < byTake.Length && byTake[mixed].Take < end)
             {
                 mixed++;
             }
 
-            MixStretches(mix, frames, ranges, hits, sounds, from, mixed);
-            for (var t = 0; t < end; t++)
-            {
-                if (lastHit[t] < mixed)
-                {
-                    sounds[t] = null;
-                }
-            }
-
+            MixStretches(mix, frames, ranges, byTake, sounds, from, mixed);
+            Array.Clear(sounds, first, end - first);
             if (frugal)
             {
                 GC.Collect();
@@ -123,18 +121,11 @@ internal sealed class Song
         }
 
         AddRoom(mix, wraps);
-
-        // Its clip then takes the place of the last takes and the send to the room.
-        if (frugal)
-        {
-            GC.Collect();
-        }
-
-        return mix;
+        return mix.Stereo;
     }
 
     /// <summary>Adds the notes <paramref name="from"/> to <paramref name="to"/>, in that order, each stretch on a core of its own.</summary>
-    private static void MixStretches(Mixdown mix, int frames, int ranges, List<Hit> hits, float[]?[] sounds, int from, int to) =>
+    private static void MixStretches(Mixdown mix, int frames, int ranges, Hit[] hits, float[]?[] sounds, int from, int to) =>
         Parallel.For(0, ranges, r =>
         {
             var (low, high) = ((int)((long)frames * r / ranges), (int)((long)frames * (r + 1) / ranges));
