@@ -52,11 +52,10 @@ internal sealed class FontAtlas : IGlyphMetrics, IFontMetrics
         {
             if (tried.Add(wanted) && bake(wanted) is { } made)
             {
-                var at = faces.FindIndex(f => f.BaseSize > made.BaseSize);
-                faces.Insert(at < 0 ? faces.Count : at, made);
+                faces.Insert(PlaceOf(made.BaseSize), made);
             }
 
-            if (faces.Find(f => f.BaseSize == wanted) is { } own)
+            if (Baked(wanted) is { } own)
             {
                 return own;
             }
@@ -90,6 +89,33 @@ internal sealed class FontAtlas : IGlyphMetrics, IFontMetrics
 
     /// <summary>Space above the glyphs inside a line: half the room the line spacing adds.</summary>
     public float TopGap(float size) => size * (LineSpacing - 1f) / 2f;
+
+    // Plain loops: text asks for its face at every character of every frame, and a lambda here would allocate there.
+    private int PlaceOf(int baseSize)
+    {
+        for (var i = 0; i < faces.Count; i++)
+        {
+            if (faces[i].BaseSize > baseSize)
+            {
+                return i;
+            }
+        }
+
+        return faces.Count;
+    }
+
+    private FontFace? Baked(int baseSize)
+    {
+        foreach (var face in faces)
+        {
+            if (face.BaseSize == baseSize)
+            {
+                return face;
+            }
+        }
+
+        return null;
+    }
 
     /// <summary>The face a text of that size should draw from: its nearest whole size when small, else the next large face.</summary>
     private static int? Wanted(float size)
