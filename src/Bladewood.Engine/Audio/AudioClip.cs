@@ -39,11 +39,23 @@ public sealed class AudioClip
     /// <summary>A clip of 16-bit samples as they are.</summary>
     /// <exception cref="ArgumentException">The name, channel count, sample rate or samples are not usable.</exception>
     public AudioClip(string name, ReadOnlySpan<short> pcm, int channels, int sampleRate)
+        : this(name, pcm.ToArray(), channels, sampleRate)
+    {
+    }
+
+    private AudioClip(string name, short[] pcm, int channels, int sampleRate)
     {
         Validate(name, pcm.Length, channels, sampleRate, nameof(pcm));
-        samples = pcm.ToArray();
+        samples = pcm;
         (Name, Channels, SampleRate) = (name, channels, sampleRate);
     }
+
+    /// <summary>
+    /// A clip that keeps <paramref name="pcm"/> itself as its samples, uncopied, for samples read straight into an
+    /// array of their own (a clip of music is megabytes). Whoever made the array must not change it after.
+    /// </summary>
+    /// <exception cref="ArgumentException">The name, channel count, sample rate or samples are not usable.</exception>
+    public static AudioClip Keeping(string name, short[] pcm, int channels, int sampleRate) => new(name, pcm, channels, sampleRate);
 
     public string Name { get; }
 

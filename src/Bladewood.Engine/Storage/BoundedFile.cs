@@ -20,43 +20,47 @@ internal static partial class BoundedFile
     private const int FileTypeMask = 0xF000;
     private const int RegularFileType = 0x8000;
 
-    /// <exception cref="InvalidDataException">The file is not a regular file, or is larger than <paramref name="maximumBytes"/>.</exception>
-    /// <exception cref="FileNotFoundException">Nothing stands at the path.</exception>
-    public static byte[] Read(string path, int maximumBytes)
-    {
-        byte[] buffer = [];
-        var count = Read(path, maximumBytes, ref buffer);
-        return count == buffer.Length ? buffer : buffer[..count];
-    }
-
     /// <summary>
-    /// Reads the file into the front of <paramref name="buffer"/>, which is replaced by a larger one when the file
-    /// does not fit, so one buffer can serve many files; the count of bytes read.
+    /// Opens the file for reading once it is known to be a regular file of at most <paramref name="maximumBytes"/>.
+    /// The length it had then is the stream's <see cref="Stream.Length"/>; a reader that trusts it reads no more.
     /// </summary>
     /// <exception cref="InvalidDataException">The file is not a regular file, or is larger than <paramref name="maximumBytes"/>.</exception>
     /// <exception cref="FileNotFoundException">Nothing stands at the path.</exception>
-    public static int Read(string path, int maximumBytes, ref byte[] buffer)
+    public static FileStream OpenRead(string path, int maximumBytes)
     {
         if (Directory.Exists(path))
         {
             throw new InvalidDataException("it is a folder, not a file");
         }
 
-        using var stream = Open(path);
-        if (!IsRegular(stream))
+        var stream = Open(path);
+        try
         {
-            throw new InvalidDataException("it is not a regular file (a pipe or a device)");
-        }
+            if (!IsRegular(stream))
+            {
+                throw new InvalidDataException("it is not a regular file (a pipe or a device)");
+            }
 
-        if (stream.Length > maximumBytes)
-        {
-            throw new InvalidDataException($"it is larger than {Describe(maximumBytes)} ({Describe(stream.Length)})");
-        }
+            if (stream.Length > maximumBytes)
+            {
+                throw new InvalidDataException($"it is larger than {Describe(maximumBytes)} ({Describe(stream.Length)})");
+            }
 
-        if (buffer.Length < stream.Length)
-        {
-            buffer = new byte[stream.Length];
+            return stream;
         }
+        catch
+        {
+            stream.Dispose();
+            throw;
+        }
+    }
+
+    /// <exception cref="InvalidDataException">The file is not a regular file, or is larger than <paramref name="maximumBytes"/>.</exception>
+    /// <exception cref="FileNotFoundException">Nothing stands at the path.</exception>
+    public static byte[] Read(string path, int maximumBytes)
+    {
+        using var stream = OpenRead(path, maximumBytes);
+        var buffer = new byte[stream.Length];
 
         // The length was true when asked; a file growing meanwhile is still read no further than the bound.
         var count = 0;
@@ -68,7 +72,7 @@ internal static partial class BoundedFile
                 var more = stream.ReadByte();
                 if (more < 0)
                 {
-                    return count;
+                    return buffer;
                 }
 
                 if (count == maximumBytes)
@@ -84,7 +88,7 @@ internal static partial class BoundedFile
             var read = stream.Read(buffer, count, room);
             if (read == 0)
             {
-                return count;
+                return count == buffer.Length ? buffer : buffer[..count];
             }
 
             count += read;

@@ -75,15 +75,11 @@ public sealed class DataFolder
     public byte[] ReadBytes(string relativePath, int maximumBytes) => BoundedFile.Read(FullPathOf(relativePath), maximumBytes);
 
     /// <summary>
-    /// As <see cref="ReadBytes(string, int)"/>, into the front of <paramref name="buffer"/> (made larger when the file
-    /// does not fit), so that reading many files leaves one buffer behind, not one array per file.
+    /// Opens a file for data the game cannot vouch for, on the terms of <see cref="ReadBytes(string, int)"/>, so that
+    /// it can be read straight to where it is kept. Its <see cref="Stream.Length"/> is what was checked: read no more.
     /// </summary>
-    /// <returns>The bytes read, at the front of <paramref name="buffer"/>.</returns>
-    public ReadOnlySpan<byte> ReadBytes(string relativePath, int maximumBytes, ref byte[] buffer)
-    {
-        var count = BoundedFile.Read(FullPathOf(relativePath), maximumBytes, ref buffer);
-        return buffer.AsSpan(0, count);
-    }
+    /// <exception cref="InvalidDataException">The file is not a regular file, or is larger than <paramref name="maximumBytes"/>.</exception>
+    public Stream OpenRead(string relativePath, int maximumBytes) => BoundedFile.OpenRead(FullPathOf(relativePath), maximumBytes);
 
     /// <summary>Replaces the file's content with the text as UTF-8, without a byte-order mark.</summary>
     public void WriteText(string relativePath, string text)

@@ -27,31 +27,22 @@ public sealed class DataFolderTests : IDisposable
     }
 
     [Fact]
-    public void Files_read_through_one_buffer_each_come_back_whole_and_one_past_the_bound_is_refused()
+    public void A_file_opened_to_be_read_in_place_is_held_to_the_same_bound_as_one_read_whole()
     {
-        byte[][] files = [[.. Enumerable.Range(0, 5000).Select(i => (byte)i)], [7, 8, 9], [], [.. Enumerable.Range(0, 9000).Select(i => (byte)(i * 3))]];
-        for (var i = 0; i < files.Length; i++)
+        byte[] bytes = [.. Enumerable.Range(0, 9000).Select(i => (byte)(i * 3))];
+        data.WriteBytes("clips/a.bin", bytes);
+        data.CreateDirectory("clips/folder");
+
+        using (var file = data.OpenRead("clips/a.bin", 9000))
         {
-            data.WriteBytes($"clips/{i}.bin", files[i]);
+            var back = new byte[file.Length];
+            file.ReadExactly(back);
+            Assert.Equal(bytes, back);
         }
 
-        var buffer = Array.Empty<byte>();
-        var firstBuffer = buffer;
-        for (var i = 0; i < files.Length; i++)
-        {
-            Assert.Equal(files[i], data.ReadBytes($"clips/{i}.bin", 10_000, ref buffer).ToArray());
-            if (i == 0)
-            {
-                firstBuffer = buffer;
-            }
-            else if (i < 3)
-            {
-                Assert.Same(firstBuffer, buffer);
-            }
-        }
-
-        Assert.Throws<InvalidDataException>(() => data.ReadBytes("clips/3.bin", 8999, ref buffer).Length);
-        Assert.Equal(files[3], data.ReadBytes("clips/3.bin", 9000));
+        Assert.Throws<InvalidDataException>(() => data.OpenRead("clips/a.bin", 8999).Dispose());
+        Assert.Throws<InvalidDataException>(() => data.OpenRead("clips/folder", 9000).Dispose());
+        Assert.Throws<FileNotFoundException>(() => data.OpenRead("clips/none.bin", 9000).Dispose());
     }
 
     [SkippableFact]
@@ -111,7 +102,7 @@ public sealed class DataFolderTests : IDisposable
     public static TheoryData<string, string> Escapes()
     {
         string[] paths = ["/etc/passwd", "/LanguageData", "../outside.txt", "a/../../outside.txt", "..", "a/..", ".", "", "  ", "../data-twin/x", "bad\0name"];
-        string[] operations = ["FileExists", "DirectoryExists", "CreateDirectory", "ReadText", "ReadBytes", "WriteText", "WriteBytes", "DeleteFile"];
+        string[] operations = ["FileExists", "DirectoryExists", "CreateDirectory", "ReadText", "ReadBytes", "OpenRead", "WriteText", "WriteBytes", "DeleteFile"];
         var cases = new TheoryData<string, string>();
         foreach (var path in paths)
         {
@@ -146,6 +137,7 @@ public sealed class DataFolderTests : IDisposable
             case "CreateDirectory": data.CreateDirectory(path); break;
             case "ReadText": data.ReadText(path); break;
             case "ReadBytes": data.ReadBytes(path); break;
+            case "OpenRead": data.OpenRead(path, 100).Dispose(); break;
             case "WriteText": data.WriteText(path, "escaped"); break;
             case "WriteBytes": data.WriteBytes(path, Encoding.UTF8.GetBytes("escaped")); break;
             case "DeleteFile": data.DeleteFile(path); break;

@@ -8,8 +8,7 @@ namespace Bladewood.Game.Content.Sound;
 /// <summary>
 /// Rendered sounds kept as WAV files in the data folder, so only the first start after a new build pays for
 /// rendering the music. The cache is valid for one generator version, written after all its files, so a start
-/// that was cut short while writing renders everything again next time. One thread at a time reads it: the files
-/// are read through one buffer.
+/// that was cut short while writing renders everything again next time.
 /// </summary>
 internal sealed class SoundCache
 {
@@ -26,7 +25,6 @@ internal sealed class SoundCache
     private readonly string version;
     private bool current;
     private bool writable = true;
-    private byte[] readBuffer = [];
 
     public SoundCache(DataFolder data, Log log, string version)
     {
@@ -72,7 +70,14 @@ internal sealed class SoundCache
     private AudioClip? TryLoad(string path, string name)
     {
         AudioClip? clip = null;
-        var read = Try(() => WavReader.TryRead(data.FileExists(path) ? data.ReadBytes(path, MaximumClipBytes, ref readBuffer) : [], name, out clip), $"read {path}");
+        var read = Try(() =>
+        {
+            if (data.FileExists(path))
+            {
+                using var file = data.OpenRead(path, MaximumClipBytes);
+                WavReader.TryRead(file, name, out clip);
+            }
+        }, $"read {path}");
         if (read && clip is null)
         {
             log.Warning($"The cached sound {path} is missing or unreadable; it is rendered again.");

@@ -5,49 +5,58 @@ using Bladewood.Engine.Audio;
 
 namespace Bladewood.Game.Content.Sound;
 
-/// <summary>Reads back what <see cref="WavWriter"/> writes: 16-bit PCM, mono or stereo. Anything else is refused.</summary>
+/// <summary>
+/// Reads back what <see cref="WavWriter"/> writes: 16-bit PCM, mono or stereo. Anything else is refused. The samples
+/// are read from the stream straight into the clip's own array: a song's file is never held whole beside it.
+/// </summary>
 internal static class WavReader
 {
     private const int ChunkHeader = 8;
+    private const int FormatBytes = 16;
 
-    public static bool TryRead(ReadOnlySpan<byte> file, string name, [NotNullWhen(true)] out AudioClip? clip)
+    /// <param name="file">Read from where it stands, never past its <see cref="Stream.Length"/>.</param>
+    public static bool TryRead(Stream file, string name, [NotNullWhen(true)] out AudioClip? clip)
     {
         clip = null;
-        if (file.Length < 12 || !file[..4].SequenceEqual("RIFF"u8) || !file[8..12].SequenceEqual("WAVE"u8))
+        Span<byte> header = stackalloc byte[12];
+        if (!TryFill(file, header) || !header[..4].SequenceEqual("RIFF"u8) || !header[8..12].SequenceEqual("WAVE"u8))
         {
             return false;
         }
 
         var channels = 0;
         var rate = 0;
-        var at = 12;
-        while (at + ChunkHeader <= file.Length)
+        Span<byte> chunk = stackalloc byte[ChunkHeader];
+        Span<byte> format = stackalloc byte[FormatBytes];
+        while (TryFill(file, chunk))
         {
-            var id = file.Slice(at, 4);
-            var size = BinaryPrimitives.ReadInt32LittleEndian(file[(at + 4)..]);
-            var body = at + ChunkHeader;
-            if (size < 0 || body + size > file.Length)
+            var size = BinaryPrimitives.ReadInt32LittleEndian(chunk[4..]);
+            if (size < 0 || size > file.Length - file.Position)
             {
                 return false;
             }
 
-            if (id.SequenceEqual("fmt "u8))
+            if (chunk[..4].SequenceEqual("fmt "u8))
             {
-                if (size < 16 || !ReadFormat(file.Slice(body, size), out channels, out rate))
+                if (size < FormatBytes || !TryFill(file, format) || !ReadFormat(format, out channels, out rate))
                 {
                     return false;
                 }
+
+                size -= FormatBytes;
             }
-            else if (id.SequenceEqual("data"u8))
+            else if (chunk[..4].SequenceEqual("data"u8))
             {
-                return channels > 0 && TryDecode(file.Slice(body, size), name, channels, rate, out clip);
+                return channels > 0 && TryDecode(file, size, name, channels, rate, out clip);
             }
 
-            at = body + size + (size & 1);
+            file.Seek(size + (size & 1), SeekOrigin.Current);
         }
 
         return false;
     }
+
+    private static bool TryFill(Stream file, Span<byte> into) => file.ReadAtLeast(into, into.Length, throwOnEndOfStream: false) == into.Length;
 
     private static bool ReadFormat(ReadOnlySpan<byte> format, out int channels, out int rate)
     {
@@ -58,28 +67,27 @@ internal static class WavReader
         return pcm && sixteenBits && channels is 1 or 2 && rate > 0;
     }
 
-    private static bool TryDecode(ReadOnlySpan<byte> data, string name, int channels, int rate, out AudioClip? clip)
+    private static bool TryDecode(Stream file, int size, string name, int channels, int rate, out AudioClip? clip)
     {
         clip = null;
-        var count = data.Length / 2;
+        var count = size / 2;
         if (count == 0 || count % channels != 0)
         {
             return false;
         }
 
-        if (BitConverter.IsLittleEndian)
-        {
-            clip = new AudioClip(name, MemoryMarshal.Cast<byte, short>(data[..(2 * count)]), channels, rate);
-            return true;
-        }
-
         var pcm = new short[count];
-        for (var i = 0; i < count; i++)
+        if (!TryFill(file, MemoryMarshal.AsBytes(pcm.AsSpan())))
         {
-            pcm[i] = BinaryPrimitives.ReadInt16LittleEndian(data[(2 * i)..]);
+            return false;
         }
 
-        clip = new AudioClip(name, pcm, channels, rate);
+        if (!BitConverter.IsLittleEndian)
+        {
+            BinaryPrimitives.ReverseEndianness(pcm, pcm);
+        }
+
+        clip = AudioClip.Keeping(name, pcm, channels, rate);
         return true;
     }
 }

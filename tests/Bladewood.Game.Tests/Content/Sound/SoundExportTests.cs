@@ -26,7 +26,8 @@ public sealed class SoundExportTests : IDisposable
         Assert.Equal(sounds.All.Select(clip => clip.Name + ".wav"), written.Select(Path.GetFileName));
         Assert.All(sounds.All, clip =>
         {
-            Assert.True(WavReader.TryRead(File.ReadAllBytes(Path.Combine(folder, "new", "sounds", clip.Name + ".wav")), clip.Name, out var read));
+            using var file = File.OpenRead(Path.Combine(folder, "new", "sounds", clip.Name + ".wav"));
+            Assert.True(WavReader.TryRead(file, clip.Name, out var read));
             Assert.Equal((clip.Channels, clip.Frames), (read.Channels, read.Frames));
         });
     }

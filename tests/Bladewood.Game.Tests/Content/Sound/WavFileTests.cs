@@ -46,9 +46,22 @@ public class WavFileTests
     {
         var clip = new AudioClip("sweep", [.. Enumerable.Range(0, 400).Select(i => MathF.Sin(i * 0.1f) * 0.9f)], 2, 22_050);
 
-        Assert.True(WavReader.TryRead(Write(clip), "again", out var read));
+        Assert.True(WavReader.TryRead(new MemoryStream(Write(clip)), "again", out var read));
 
         Assert.Equal(("again", 2, 22_050, 200), (read.Name, read.Channels, read.SampleRate, read.Frames));
+        Assert.Equal(clip.Pcm.ToArray(), read.Pcm.ToArray());
+    }
+
+    [Fact]
+    public void A_chunk_of_another_kind_before_the_samples_is_stepped_over_with_its_pad_byte()
+    {
+        var clip = new AudioClip("tagged", [0.5f, -0.5f, 0.25f, 0f], 1, 8_000);
+        var bytes = Write(clip);
+
+        // An odd-sized chunk is followed by a pad byte that its size does not count.
+        byte[] tagged = [.. bytes[..36], .. "LIST"u8, 3, 0, 0, 0, (byte)'a', (byte)'b', (byte)'c', 0, .. bytes[36..]];
+
+        Assert.True(WavReader.TryRead(new MemoryStream(tagged), "tagged", out var read));
         Assert.Equal(clip.Pcm.ToArray(), read.Pcm.ToArray());
     }
 
@@ -69,7 +82,7 @@ public class WavFileTests
     {
         var file = harm(Write(new AudioClip("tone", new float[16], 1, 48_000)));
 
-        Assert.False(WavReader.TryRead(file, damage, out _));
+        Assert.False(WavReader.TryRead(new MemoryStream(file), damage, out _));
     }
 
     private static byte[] Patched(byte[] bytes, int at, short value)
