@@ -22,7 +22,7 @@ public sealed class BoxCollider : Collider
         }
     }
 
-    internal override Shape? BuildShape(in ColliderPlacement placement)
+    internal override Shape? BuildShape(in ColliderPlacement placement, float density)
     {
         if (KeyOf(placement) is not { } key)
         {
@@ -30,7 +30,7 @@ public sealed class BoxCollider : Collider
         }
 
         var corners = PolygonTools.CreateRectangle(key.HalfWidth, key.HalfHeight, key.Center.ToAether(), key.Angle);
-        return new PolygonShape(corners, Density);
+        return new PolygonShape(corners, density);
     }
 
     internal override ShapeKey? KeyOf(in ColliderPlacement placement)

@@ -20,9 +20,9 @@ public sealed class CircleCollider : Collider
         }
     }
 
-    internal override Shape? BuildShape(in ColliderPlacement placement)
+    internal override Shape? BuildShape(in ColliderPlacement placement, float density)
     {
         var scaled = radius * MathF.Max(placement.Scale.X, placement.Scale.Y);
-        return scaled < MinimumExtent ? null : new CircleShape(scaled, Density) { Position = placement.Center.ToAether() };
+        return scaled < MinimumExtent ? null : new CircleShape(scaled, density) { Position = placement.Center.ToAether() };
     }
 }

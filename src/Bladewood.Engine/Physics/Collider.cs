@@ -12,7 +12,7 @@ namespace Bladewood.Engine.Physics;
 /// </summary>
 public abstract class Collider : Component
 {
-    /// <summary>Mass per unit area of every shape; bodies get their mass from their shapes.</summary>
+    /// <summary>Mass per unit area of every shape on a moving body; bodies get their mass from their shapes.</summary>
     internal const float Density = 1f;
 
     /// <summary>Smallest half extent the simulation can hold; a shape below it takes no part.</summary>
@@ -140,7 +140,7 @@ public abstract class Collider : Component
     }
 
     /// <summary>The shape for <paramref name="placement"/>, or none when it is too small to simulate.</summary>
-    internal abstract Shape? BuildShape(in ColliderPlacement placement);
+    internal abstract Shape? BuildShape(in ColliderPlacement placement, float density);
 
     /// <summary>The key of the box <see cref="BuildShape"/> would build at <paramref name="placement"/>; none for other shapes.</summary>
     internal virtual ShapeKey? KeyOf(in ColliderPlacement placement) => null;
@@ -168,7 +168,9 @@ public abstract class Collider : Component
             NativeBody.Add(kept);
             fixture = kept;
         }
-        else if (BuildShape(placement) is { } shape)
+        // A static shape weighs nothing: the library sums the mass of every shape on a body whenever one with mass
+        // comes or goes, the static body holds hundreds, and its mass takes no part in the simulation.
+        else if (BuildShape(placement, Host is null ? 0f : Density) is { } shape)
         {
             fixture = NativeBody.CreateFixture(shape);
         }
