@@ -88,9 +88,9 @@ public sealed class Cell
     /// Plays back one waiting change as <see cref="ChangeKind"/> would have made it, except that a copy replaced later
     /// in the same build and without a collider is never made: nothing could have met it before it went. The first
     /// copy made replaces the object <paramref name="maze"/>'s last maze had at this place, and each later one the
-    /// copy before it, so that objects made alike are reused.
+    /// copy before it, so that objects made alike are reused. The templates are <paramref name="manager"/>'s.
     /// </summary>
-    internal void ShowChange(CellKind changedTo, Maze maze)
+    internal void ShowChange(CellKind changedTo, Maze maze, GameManager? manager)
     {
         pendingChanges--;
         if (pendingChanges == 0)
@@ -98,7 +98,7 @@ public sealed class Cell
             changes = null;
         }
 
-        var template = GameManager.Instance?.TemplateFor(changedTo);
+        var template = manager?.TemplateFor(changedTo);
         if (template.Exists() && (pendingChanges == 0 || template.GetComponent<Collider>() is not null))
         {
             var replacing = obj.Exists() ? obj : maze.TakePrevious(this);

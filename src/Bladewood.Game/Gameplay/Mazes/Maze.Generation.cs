@@ -302,9 +302,11 @@ public sealed partial class Maze
     /// <summary>Gives the cells their scene objects, in the order of their changes, before the markers go over them.</summary>
     private void ShowCells()
     {
+        // Looked up once: finding the manager takes a lock, and every cell of the maze asks for its template.
+        var manager = GameManager.Instance;
         foreach (var change in changes)
         {
-            change.Cell.ShowChange(change.Kind, this);
+            change.Cell.ShowChange(change.Kind, this, manager);
         }
 
         changes.Clear();
