@@ -7,8 +7,9 @@ namespace Bladewood.Engine.Storage;
 /// Settings kept in a JSON file (format: <see cref="SettingsJson"/>), read once here and written whole, atomically,
 /// after every change. Problems with the file are logged and never reach the game: an unreadable file means default
 /// settings (and one warning), a failed save keeps the values in memory (and logs an error), and the next change
-/// tries again. Setting a key to the value it holds writes nothing, unless a save failed since. Only a regular file of at most <see cref="MaximumFileBytes"/> is read; an unreadable one is copied
-/// aside at once, so the player's data survives whatever is saved next.
+/// tries again. Setting a key to the value it holds writes nothing, unless a save failed since. Only a regular file
+/// of at most <see cref="MaximumFileBytes"/> is read; an unreadable one is copied aside at once, so the player's data
+/// survives whatever is saved next.
 /// </summary>
 public sealed class JsonFileSettingsStore : ISettingsStore
 {
